@@ -1,0 +1,133 @@
+using System.Numerics;
+using System.Reflection;
+using PinQuest.Engine.Rendering;
+using PinQuest.Engine.Scenes;
+using PinQuest.Engine.Timing;
+
+namespace PinQuest.Engine.Animation;
+
+/// <summary>
+/// Plays named states of its controller on its object's parts and fires their events. Asking for the state that
+/// is already playing lets it go on; another state starts from its beginning. A disabled animator holds still.
+/// </summary>
+public sealed class Animator : Component, IUpdatable
+{
+    private AnimationClip? _clip;
+    private int _nextEvent;
+
+    public AnimatorController? Controller { get; set; }
+
+    /// <summary>Name of the state playing now, or null.</summary>
+    public string? CurrentState => _clip?.Name;
+
+    /// <summary>Seconds since the current state began (not wrapped).</summary>
+    public float StateTime { get; private set; }
+
+    /// <summary>Every state started, with the scene time: for tests and reports.</summary>
+    public List<(float Time, string State)> History { get; } = new();
+
+    protected internal override void OnStart()
+    {
+        if (_clip is null && Controller?.DefaultState is { } initial) Play(initial);
+    }
+
+    /// <summary>Plays a state by name; an unknown name leaves the current state playing.</summary>
+    public void Play(string state)
+    {
+        if (_clip is not null && _clip.Name == state) return;
+        var clip = Controller?.Find(state);
+        if (clip is null) return;
+        _clip = clip;
+        StateTime = 0;
+        _nextEvent = 0;
+        History.Add((Time.SinceStart, state));
+        ApplyPose(0);
+    }
+
+    public void Update()
+    {
+        if (_clip is null) return;
+        float before = StateTime;
+        StateTime += Time.DeltaTime;
+        FireEvents(before, StateTime);
+        ApplyPose(StateTime);
+    }
+
+    private void FireEvents(float from, float to)
+    {
+        var clip = _clip!;
+        if (clip.Events.Count == 0) return;
+        if (clip.Loop && clip.Length > 0)
+        {
+            // Events fire once per pass of a looping state.
+            int lap = (int)(from / clip.Length), newLap = (int)(to / clip.Length);
+            if (newLap > lap) { FireRange(clip, from - lap * clip.Length, clip.Length); _nextEvent = 0; from = newLap * clip.Length; }
+            FireRange(clip, from - newLap * clip.Length, to - newLap * clip.Length);
+        }
+        else FireRange(clip, from, to);
+    }
+
+    private void FireRange(AnimationClip clip, float from, float to)
+    {
+        while (_nextEvent < clip.Events.Count && clip.Events[_nextEvent].Time <= to)
+        {
+            var e = clip.Events[_nextEvent++];
+            if (e.Time < from && from > 0) continue;
+            Invoke(e.Method);
+            if (_clip != clip) return; // the event switched state
+        }
+    }
+
+    private void Invoke(string method)
+    {
+        foreach (var c in Owner.Components.ToArray())
+        {
+            var m = MethodResolver.FindParameterless(c.GetType(), method);
+            if (m is null || !m.IsPublic) continue;
+            try { m.Invoke(c, null); }
+            catch (TargetInvocationException e) when (e.InnerException is not null)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            }
+        }
+    }
+
+    private void ApplyPose(float t)
+    {
+        var clip = _clip!;
+        if (clip.Tracks.Count == 0) return;
+        float local = clip.Loop && clip.Length > 0 ? t % clip.Length : MathF.Min(t, clip.Length);
+        foreach (var track in clip.Tracks)
+        {
+            var key = track.Sample(local);
+            if (key is null) continue;
+            var part = track.Path.Length == 0 ? Owner : FindPath(track.Path);
+            if (part is null) continue;
+            var tr = part.Transform;
+            if (key.Position is { } p) tr.LocalPosition = new Vector3(p, tr.LocalPosition.Z);
+            if (key.Rotation is { } r) tr.LocalRotation = r;
+            if (key.Scale is { } s) tr.LocalScale = new Vector3(s, tr.LocalScale.Z);
+            if (key.Visible is { } v) part.SetActive(v);
+            var renderer = part.GetComponent<SpriteRenderer>();
+            if (renderer is not null)
+            {
+                if (key.Sprite is { } name && Host.Resources.Sprites.TryGet(name, out var sprite)) renderer.Sprite = sprite;
+                if (key.Alpha is { } a) renderer.Color = renderer.Color with { A = a };
+            }
+        }
+    }
+
+    private SceneObject? FindPath(string path)
+    {
+        var current = Owner;
+        foreach (var name in path.Split('/'))
+        {
+            SceneObject? next = null;
+            foreach (var child in current.Children)
+                if (child.Name == name) { next = child; break; }
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
+    }
+}

@@ -1,0 +1,147 @@
+using PinQuest.Engine.Diagnostics;
+using PinQuest.Engine.Scenes;
+using PinQuest.Engine.Storage;
+using PinQuest.Engine.Timing;
+
+namespace PinQuest.Engine.Hosting;
+
+/// <summary>
+/// The engine: the scene list, the active scene, the objects kept across loads, and the services every scene
+/// shares (settings store, wall clock, random numbers, log, input, resources). One game thread drives it through
+/// <see cref="Step"/>; a window backend draws between the frame phases through <see cref="Drawer"/>.
+/// </summary>
+public sealed class GameHost
+{
+    private readonly List<string> _sceneNames = new();
+    private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new();
+    private readonly List<SceneObject> _persistent = new();
+    private string? _pendingLoad;
+
+    public GameHost(SettingsStore settings, IWallClock clock, Log log, int seed = 0)
+    {
+        Settings = settings;
+        Clock = clock;
+        Log = log;
+        Random = new GameRandom(seed);
+    }
+
+    /// <summary>A host with an in-memory store, a fixed clock and a silent log: for tests.</summary>
+    public static GameHost CreateForTests(DateTime? now = null, int seed = 1) =>
+        new(SettingsStore.InMemory(), new ManualWallClock(now ?? new DateTime(2026, 1, 1, 12, 0, 0)), Log.InMemory(), seed);
+
+    public SettingsStore Settings { get; }
+
+    public IWallClock Clock { get; set; }
+
+    public GameRandom Random { get; }
+
+    public Log Log { get; }
+
+    public Input.InputState Input { get; } = new();
+
+    public Resources.ResourceCatalog Resources { get; } = new();
+
+    /// <summary>Platform services a window backend plugs in (audio output); null when headless.</summary>
+    public Audio.IAudioOutput? AudioOutput { get; set; }
+
+    /// <summary>Draws the active scene between the routine phase and the end-of-frame phase; null when headless.</summary>
+    public Action<Scene>? Drawer { get; set; }
+
+    /// <summary>Called after every frame (scripted play injects taps and watches the outcome through it).</summary>
+    public event Action<GameHost>? FrameEnded;
+
+    /// <summary>Called whenever a new scene becomes active, before its first frame.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public Scene? ActiveScene { get; private set; }
+
+    public string ActiveSceneName => ActiveScene?.Name ?? "";
+
+    /// <summary>Position of the active scene in the scene list, or -1.</summary>
+    public int ActiveSceneIndex => ActiveScene is null ? -1 : _sceneNames.IndexOf(ActiveScene.Name);
+
+    public int SceneCount => _sceneNames.Count;
+
+    public IReadOnlyList<string> SceneNames => _sceneNames;
+
+    /// <summary>Total game time run through this host, across scenes.</summary>
+    public double TotalTime { get; private set; }
+
+    /// <summary>Adds a scene to the end of the scene list with the code that fills a fresh scene of that name.</summary>
+    public void AddScene(string name, Action<Scene> build)
+    {
+        if (_sceneBuilders.ContainsKey(name))
+            throw new InvalidOperationException($"Scene '{name}' is already in the scene list.");
+        _sceneNames.Add(name);
+        _sceneBuilders[name] = build;
+    }
+
+    /// <summary>Asks for a scene by name; it is loaded at the end of the current frame (at once when no scene runs).</summary>
+    public void LoadScene(string name)
+    {
+        if (!_sceneBuilders.ContainsKey(name))
+            throw new InvalidOperationException($"Scene '{name}' is not in the scene list.");
+        if (ActiveScene is null) SwitchTo(name);
+        else _pendingLoad = name;
+    }
+
+    /// <summary>Builds a scene that is not in the list and makes it active now (tests, scene files opened by path).</summary>
+    public Scene OpenScene(string name, Action<Scene> build)
+    {
+        var scene = new Scene(this, name);
+        build(scene);
+        Activate(scene);
+        return scene;
+    }
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds, then performs a requested scene load.</summary>
+    public void Step(float dt)
+    {
+        var scene = ActiveScene ?? throw new InvalidOperationException("GameHost.Step needs an active scene.");
+        Action? draw = Drawer is null ? null : () => Drawer(scene);
+        Clock.Advance(TimeSpan.FromSeconds(dt));
+        scene.RunFrame(dt, draw);
+        TotalTime += dt;
+        Input.EndFrame();
+        FrameEnded?.Invoke(this);
+        if (_pendingLoad is { } next)
+        {
+            _pendingLoad = null;
+            SwitchTo(next);
+        }
+    }
+
+    /// <summary>Runs headless at a fixed 60 frames per second for the given game time, as fast as the machine allows.</summary>
+    public void RunFor(double seconds, int framesPerSecond = 60)
+    {
+        float dt = 1f / framesPerSecond;
+        long frames = (long)Math.Round(seconds * framesPerSecond);
+        for (long i = 0; i < frames; i++) Step(dt);
+    }
+
+    internal void RegisterPersistent(SceneObject root)
+    {
+        if (!_persistent.Contains(root)) _persistent.Add(root);
+    }
+
+    private void SwitchTo(string name)
+    {
+        var scene = new Scene(this, name);
+        _sceneBuilders[name](scene);
+        Activate(scene);
+    }
+
+    private void Activate(Scene scene)
+    {
+        var old = ActiveScene;
+        _persistent.RemoveAll(p => p.IsRemoved);
+        if (old is not null)
+        {
+            foreach (var p in _persistent) old.ReleasePersistent(p);
+            old.Unload();
+        }
+        foreach (var p in _persistent) scene.AdoptPersistent(p);
+        ActiveScene = scene;
+        SceneLoaded?.Invoke(scene);
+    }
+}

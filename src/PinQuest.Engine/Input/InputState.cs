@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace PinQuest.Engine.Input;
+
+/// <summary>
+/// What the player did this frame: the frame in which the primary pointer went down (with its screen position)
+/// and the keys that went down. The window backend or a script feeds it; a held pointer counts once.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _keysDown = new();
+    private readonly Queue<Vector2> _queuedPointerDowns = new();
+
+    /// <summary>True only in the frame in which the primary pointer went down.</summary>
+    public bool PointerDown { get; private set; }
+
+    /// <summary>Screen position of the pointer (pixels, origin top-left).</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The screen in pixels that pointer positions refer to.</summary>
+    public Vector2 ScreenSize { get; set; } = new(540, 960);
+
+    public bool GetKeyDown(Key key) => _keysDown.Contains(key);
+
+    /// <summary>Records a pointer-down for the coming frame; several in one frame are spread over following frames.</summary>
+    public void PressPointer(Vector2 screenPosition)
+    {
+        if (PointerDown) _queuedPointerDowns.Enqueue(screenPosition);
+        else
+        {
+            PointerDown = true;
+            PointerPosition = screenPosition;
+        }
+    }
+
+    /// <summary>Moves the pointer without pressing it.</summary>
+    public void MovePointer(Vector2 screenPosition) => PointerPosition = screenPosition;
+
+    public void PressKey(Key key) => _keysDown.Add(key);
+
+    /// <summary>Called by the host after each frame: this frame's presses are over.</summary>
+    internal void EndFrame()
+    {
+        PointerDown = false;
+        _keysDown.Clear();
+        if (_queuedPointerDowns.Count > 0) PressPointer(_queuedPointerDowns.Dequeue());
+    }
+}

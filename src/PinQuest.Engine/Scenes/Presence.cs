@@ -1,0 +1,14 @@
+namespace PinQuest.Engine.Scenes;
+
+/// <summary>
+/// The one presence test: a reference is present when it is set and its object has not been removed.
+/// Removal takes effect at the end of the frame, so code later in the same frame still sees the object.
+/// </summary>
+public static class Presence
+{
+    public static bool IsPresent(this SceneObject? obj) => obj is not null && !obj.IsRemoved;
+
+    public static bool IsPresent(this Transform? t) => t is not null && !t.Owner.IsRemoved;
+
+    public static bool IsPresent(this Component? c) => c is not null && c.Owner is not null && !c.Owner.IsRemoved;
+}

@@ -1,0 +1,174 @@
+namespace PinQuest.Engine.Scenes;
+
+/// <summary>
+/// A named node of a scene: tag, physics layer, active flag, children and components.
+/// Created through <see cref="Scene.CreateObject"/> or by copying a <see cref="Template"/>.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> _children = new();
+    private readonly List<Component> _components = new();
+    private SceneObject? _parent;
+    private int _layer;
+    private bool _activeSelf = true;
+
+    internal SceneObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>The single category label, compared exactly and case-sensitively.</summary>
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>The physics layer; a change takes effect in the next physics step.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            LayerVersion++;
+        }
+    }
+
+    internal int LayerVersion { get; private set; }
+
+    public Transform Transform { get; }
+
+    /// <summary>The scene this object lives in; changes when a persistent object moves to the next scene.</summary>
+    public Scene Scene { get; internal set; }
+
+    public SceneObject? Parent => _parent;
+
+    public IReadOnlyList<SceneObject> Children => _children;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>True once the object has been removed at the end of a frame; see <see cref="Presence"/>.</summary>
+    public bool IsRemoved { get; internal set; }
+
+    /// <summary>Removal was asked for this frame; the object is still present until the frame ends.</summary>
+    public bool IsRemovalPending { get; internal set; }
+
+    /// <summary>True when the creation hooks of this object have run.</summary>
+    internal bool HasEntered { get; set; }
+
+    internal bool Persistent { get; set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself and all of its parents active.</summary>
+    public bool ActiveInHierarchy => _activeSelf && (_parent?.ActiveInHierarchy ?? true);
+
+    public void SetActive(bool active) => _activeSelf = active;
+
+    /// <summary>The root object of this object's hierarchy.</summary>
+    public SceneObject Root => _parent is null ? this : _parent.Root;
+
+    /// <summary>Attaches a new component; its creation hook runs at once when the object is already in play.</summary>
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        return c;
+    }
+
+    /// <summary>Attaches a component made elsewhere (scene loading builds components by type name).</summary>
+    public void Attach(Component component)
+    {
+        if (component.Owner is not null)
+            throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.Owner.Name}'.");
+        component.Owner = this;
+        _components.Add(component);
+        if (HasEntered) Scene.EnterComponent(component);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in _components)
+            if (type.IsInstanceOfType(c)) return c;
+        return null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class => _components.OfType<T>();
+
+    /// <summary>The first component of type T on this object or an active descendant, in hierarchy order.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var obj in SelfAndDescendants(includeInactive))
+        {
+            var c = obj.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>All components of type T on this object and its descendants (active ones unless asked), in hierarchy order.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var obj in SelfAndDescendants(includeInactive))
+            list.AddRange(obj.GetComponents<T>());
+        return list;
+    }
+
+    /// <summary>This object and its descendants, depth first; inactive branches are skipped unless asked.</summary>
+    public IEnumerable<SceneObject> SelfAndDescendants(bool includeInactive = true)
+    {
+        if (!includeInactive && !ActiveInHierarchy) yield break;
+        yield return this;
+        foreach (var child in _children.ToArray())
+            foreach (var d in child.SelfAndDescendants(includeInactive))
+                yield return d;
+    }
+
+    /// <summary>Finds a direct or deeper child by name (depth first).</summary>
+    public SceneObject? FindChild(string name)
+    {
+        foreach (var d in SelfAndDescendants())
+            if (d != this && d.Name == name) return d;
+        return null;
+    }
+
+    /// <summary>Re-parents this object, keeping its local values.</summary>
+    public void SetParent(SceneObject? parent)
+    {
+        if (parent == _parent) return;
+        if (parent is not null && parent.Scene != Scene)
+            throw new InvalidOperationException($"Cannot parent '{Name}' to '{parent.Name}' of another scene.");
+        for (var p = parent; p is not null; p = p._parent)
+            if (p == this) throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant.");
+        if (_parent is null) Scene.RemoveRoot(this); else _parent._children.Remove(this);
+        _parent = parent;
+        if (parent is null) Scene.AddRoot(this); else parent._children.Add(this);
+        Scene.MarkStructureChanged();
+        Transform.LocalPosition = Transform.LocalPosition; // children's world pose changed
+    }
+
+    internal void DetachFromParentForRemoval()
+    {
+        if (_parent is null) Scene.RemoveRoot(this); else _parent._children.Remove(this);
+        Scene.MarkStructureChanged();
+    }
+
+    internal void AddChildInternal(SceneObject child)
+    {
+        child._parent = this;
+        _children.Add(child);
+        Scene.MarkStructureChanged();
+    }
+
+    public override string ToString() => $"SceneObject '{Name}' ({Tag})";
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace PinQuest.Engine.Scenes;
+
+/// <summary>Scene-wide values set by the scene file.</summary>
+public sealed class SceneSettings
+{
+    /// <summary>Lower-left corner of the playable area in world units (navigation graph, camera framing).</summary>
+    public Vector2 BoundsMin { get; set; } = new(-5f, -9f);
+
+    /// <summary>Upper-right corner of the playable area in world units.</summary>
+    public Vector2 BoundsMax { get; set; } = new(5f, 9f);
+
+    /// <summary>Edge of one navigation grid cell in world units.</summary>
+    public float NavCellSize { get; set; } = 0.25f;
+
+    /// <summary>Top-level values of the scene file that the engine does not read (a level's solution, for example).</summary>
+    public Dictionary<string, System.Text.Json.Nodes.JsonNode?> Extras { get; } = new();
+}

@@ -1,0 +1,12 @@
+namespace PinQuest.Engine.Timing;
+
+/// <summary>A simulated local clock: starts at a given time and moves with game time or when told.</summary>
+public sealed class ManualWallClock(DateTime start) : IWallClock
+{
+    public DateTime Now { get; private set; } = DateTime.SpecifyKind(start, DateTimeKind.Local);
+
+    public void Advance(TimeSpan gameTime) => Now += gameTime;
+
+    /// <summary>Moves the clock, as a player changing the device's time would (backwards too).</summary>
+    public void Set(DateTime now) => Now = DateTime.SpecifyKind(now, DateTimeKind.Local);
+}

@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace PinQuest.Engine.UI;
+
+/// <summary>Common size of a UI element in canvas pixels, centred on its object's position.</summary>
+public abstract class UIElement : Scenes.Component
+{
+    public Vector2 Size { get; set; } = new(100, 100);
+
+    public Rendering.Color Color { get; set; } = Rendering.Color.White;
+}

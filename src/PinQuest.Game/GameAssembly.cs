@@ -1,0 +1,1 @@
+namespace PinQuest.Game; internal static class GameAssembly { }
