@@ -14,6 +14,9 @@ public sealed class SceneSettings
     /// <summary>Edge of one navigation grid cell in world units.</summary>
     public float NavCellSize { get; set; } = 0.25f;
 
+    /// <summary>Bit mask of the physics layers whose solid colliders block walking in the navigation graph.</summary>
+    public int NavObstacleMask { get; set; } = ~0;
+
     /// <summary>Top-level values of the scene file that the engine does not read (a level's solution, for example).</summary>
     public Dictionary<string, System.Text.Json.Nodes.JsonNode?> Extras { get; } = new();
 }

@@ -1,0 +1,60 @@
+using System.Numerics;
+using PinQuest.Engine.Scenes;
+
+namespace PinQuest.Engine.Rendering;
+
+/// <summary>
+/// An orthographic camera centred on its object. The main camera (tag "MainCamera") maps the portrait world to
+/// the screen; other cameras draw chosen layers into a render target. Screen positions are pixels of the logical
+/// screen (<see cref="Input.InputState.ScreenSize"/>), origin top-left, y down.
+/// </summary>
+public sealed class Camera : Component
+{
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Half the visible height in world units.</summary>
+    public float OrthographicSize { get; set; } = 9f;
+
+    /// <summary>Bit mask of the layers this camera draws.</summary>
+    public int CullingMask { get; set; } = ~0;
+
+    public Color Background { get; set; } = new(0.2f, 0.25f, 0.35f);
+
+    /// <summary>Where the camera draws; null for the screen.</summary>
+    public RenderTarget? Target { get; set; }
+
+    /// <summary>Cameras draw in this order, lower first.</summary>
+    public int Depth { get; set; }
+
+    /// <summary>The enabled camera tagged "MainCamera" in the scene, or null.</summary>
+    public static Camera? Main(Scene scene)
+    {
+        foreach (var o in scene.FindAllWithTag(MainCameraTag))
+        {
+            var cam = o.GetComponent<Camera>();
+            if (cam is not null && cam.Enabled) return cam;
+        }
+        return null;
+    }
+
+    /// <summary>Visible world size for a screen of the given pixel size.</summary>
+    public Vector2 ViewSize(Vector2 screen) => new(2f * OrthographicSize * screen.X / screen.Y, 2f * OrthographicSize);
+
+    public Vector3 ScreenToWorld(Vector2 screenPixel)
+    {
+        var screen = Host.Input.ScreenSize;
+        var view = ViewSize(screen);
+        var c = Transform.Position;
+        float x = c.X + (screenPixel.X / screen.X - 0.5f) * view.X;
+        float y = c.Y + (0.5f - screenPixel.Y / screen.Y) * view.Y;
+        return new Vector3(x, y, 0);
+    }
+
+    public Vector2 WorldToScreen(Vector3 world)
+    {
+        var screen = Host.Input.ScreenSize;
+        var view = ViewSize(screen);
+        var c = Transform.Position;
+        return new Vector2(((world.X - c.X) / view.X + 0.5f) * screen.X, (0.5f - (world.Y - c.Y) / view.Y) * screen.Y);
+    }
+}
