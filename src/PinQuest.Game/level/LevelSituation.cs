@@ -1,0 +1,82 @@
+using PinQuest.Engine.Scenes;
+using PinQuest.Engine.Timing;
+
+namespace PinQuest.Game.Level;
+
+/// <summary>
+/// The referee of one level: knows its targets and holds the shared outcome flags.
+/// Only this class writes <see cref="victory"/> and <see cref="losing"/>; everyone else reads them.
+/// </summary>
+public sealed class LevelSituation : Component
+{
+    public Transform? sword;
+    public Transform? princess;
+    public Transform? gold;
+    public Transform? chest;
+
+    /// <summary>Fixed length once collected; a removed enemy's slot is cleared, never taken out.</summary>
+    public List<Transform?> enemys = new();
+
+    public static bool victory;
+    public static bool losing;
+
+    protected override void OnCreate()
+    {
+        victory = false;
+        losing = false;
+    }
+
+    protected override void OnStart()
+    {
+        sword = Scene.FindWithTag("Sword")?.Transform;
+        princess = Scene.FindWithTag("Princess")?.Transform;
+        gold = Scene.FindWithTag("Gold")?.Transform;
+        chest = Scene.FindWithTag("Chest")?.Transform;
+
+        var found = Scene.FindAllWithTag("Enemy");
+        if (found.Count > 0)
+            enemys = found.Select(e => (Transform?)e.Transform).ToList();
+    }
+
+    public void TargetDestroyer(SceneObject target)
+    {
+        if (Is(sword, target)) sword = null;
+        if (Is(princess, target)) princess = null;
+        if (Is(gold, target)) gold = null;
+        if (Is(chest, target)) chest = null;
+        for (int i = 0; i < enemys.Count; i++)
+            if (Is(enemys[i], target)) enemys[i] = null;
+    }
+
+    public void VictoryDitection(SceneObject contact)
+    {
+        if (losing || victory) return;
+        bool wins = contact.Tag switch
+        {
+            "Princess" => true,
+            "Chest" => !princess.IsPresent(),
+            "Gold" => !princess.IsPresent() && !chest.IsPresent(),
+            "Enemy" => !enemys.Any(e => e.IsPresent())
+                       && !princess.IsPresent() && !chest.IsPresent() && !gold.IsPresent(),
+            _ => false,
+        };
+        if (wins) victory = true;
+    }
+
+    public void Losing()
+    {
+        if (victory) return;
+        losing = true;
+        StartRoutine(ReportLoss());
+    }
+
+    private IEnumerator<Wait> ReportLoss()
+    {
+        yield return Wait.Seconds(1f);
+        var adManager = Scene.Find("AdManager");
+        if (!adManager.IsPresent()) yield break;
+        // The ad pacing takes its point here once the ad manager component exists in the game.
+    }
+
+    private static bool Is(Transform? field, SceneObject target) => field.IsPresent() && field!.Owner == target;
+}
