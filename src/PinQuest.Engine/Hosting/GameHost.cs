@@ -17,6 +17,7 @@ public sealed class GameHost
     private readonly List<SceneObject> _persistent = new();
     private string? _pendingLoad;
 
+    /// <summary>A host over the given store, wall clock and log, with random numbers seeded by <paramref name="seed"/>.</summary>
     public GameHost(SettingsStore settings, IWallClock clock, Log log, int seed = 0)
     {
         Settings = settings;
@@ -29,16 +30,22 @@ public sealed class GameHost
     public static GameHost CreateForTests(DateTime? now = null, int seed = 1) =>
         new(SettingsStore.InMemory(), new ManualWallClock(now ?? new DateTime(2026, 1, 1, 12, 0, 0)), Log.InMemory(), seed);
 
+    /// <summary>The persistent key-value store; every write reaches the disk at once.</summary>
     public SettingsStore Settings { get; }
 
+    /// <summary>The local wall clock (hearts); a simulated one moves with game time after every frame.</summary>
     public IWallClock Clock { get; set; }
 
+    /// <summary>The seeded random numbers shared by every scene of the run.</summary>
     public GameRandom Random { get; }
 
+    /// <summary>The engine log; one line per message.</summary>
     public Log Log { get; }
 
+    /// <summary>This frame's pointer and key presses; cleared after every frame.</summary>
     public Input.InputState Input { get; } = new();
 
+    /// <summary>Sprites, clips, mixers, templates and animator controllers that scene data names.</summary>
     public Resources.ResourceCatalog Resources { get; } = new();
 
     /// <summary>Platform services a window backend plugs in (audio output); null when headless.</summary>
@@ -53,15 +60,19 @@ public sealed class GameHost
     /// <summary>Called whenever a new scene becomes active, before its first frame.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>The scene that runs now, or null before the first load.</summary>
     public Scene? ActiveScene { get; private set; }
 
+    /// <summary>The active scene's name, or "" before the first load.</summary>
     public string ActiveSceneName => ActiveScene?.Name ?? "";
 
     /// <summary>Position of the active scene in the scene list, or -1.</summary>
     public int ActiveSceneIndex => ActiveScene is null ? -1 : _sceneNames.IndexOf(ActiveScene.Name);
 
+    /// <summary>Number of scenes in the scene list.</summary>
     public int SceneCount => _sceneNames.Count;
 
+    /// <summary>The scene list in order.</summary>
     public IReadOnlyList<string> SceneNames => _sceneNames;
 
     /// <summary>Total game time run through this host, across scenes.</summary>
@@ -97,10 +108,9 @@ public sealed class GameHost
     /// <summary>Runs one frame of <paramref name="dt"/> seconds, then performs a requested scene load.</summary>
     public void Step(float dt)
     {
-        var scene = ActiveScene ?? throw new InvalidOperationException("GameHost.Step needs an active scene.");
-        Action? draw = Drawer is null ? null : () => Drawer(scene);
+        var scene = ActiveScene ?? throw new InvalidOperationException($"{nameof(GameHost)}.{nameof(Step)} needs an active scene.");
         Clock.Advance(TimeSpan.FromSeconds(dt));
-        scene.RunFrame(dt, draw);
+        scene.RunFrame(dt, Drawer);
         TotalTime += dt;
         Input.EndFrame();
         FrameEnded?.Invoke(this);
@@ -137,7 +147,11 @@ public sealed class GameHost
         _persistent.RemoveAll(p => p.IsRemoved);
         if (old is not null)
         {
-            foreach (var p in _persistent) old.ReleasePersistent(p);
+            foreach (var p in _persistent)
+            {
+                old.ReleasePersistent(p);
+                old.Scheduler.MoveOwnedTo(p, scene.Scheduler, old.Time.FrameDelta);
+            }
             old.Unload();
         }
         foreach (var p in _persistent) scene.AdoptPersistent(p);

@@ -5,8 +5,9 @@ namespace PinQuest.Engine.Scenes;
 
 /// <summary>
 /// Base of every behaviour attached to a scene object. Hook order, per object:
-/// <see cref="OnCreate"/> when the object enters play (the whole copy or scene is built, so sibling lookups are safe);
-/// <see cref="OnStart"/> at the start of the first frame after that; then every fixed step
+/// <see cref="OnCreate"/> when the object enters play active (the whole copy or scene is built, so sibling lookups are
+/// safe; an inactive object's components are created when it first becomes active);
+/// <see cref="OnStart"/> at the start of the first frame after that in which the component is enabled and active; then every fixed step
 /// (<see cref="IFixedUpdatable"/>) and every frame (<see cref="IUpdatable"/>) while active and enabled;
 /// <see cref="OnDestroy"/> when the object is removed at the end of a frame, after which its routines and repeating calls never run again.
 /// </summary>
@@ -17,8 +18,10 @@ public abstract class Component
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner { get; internal set; } = null!;
 
+    /// <summary>The owner's transform.</summary>
     public Transform Transform => Owner.Transform;
 
+    /// <summary>The scene the owner lives in now (it changes when a persistent object moves to the next scene).</summary>
     public Scene Scene => Owner.Scene;
 
     /// <summary>The engine host: settings store, clocks, input, log, scene loading.</summary>
@@ -35,6 +38,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (value && Created && !Started && Owner is not null) Scene.QueueStart(this);
             OnEnabledChanged();
         }
     }
@@ -69,7 +73,9 @@ public abstract class Component
     public void InvokeRepeating(string methodName, float delay, float period) =>
         Scene.Scheduler.Repeat(this, methodName, delay, period);
 
+    /// <summary>The first component of type T on the owner, or null.</summary>
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
 
+    /// <summary>The first component of type T on the owner or an active descendant, or null.</summary>
     public T? GetComponentInChildren<T>() where T : class => Owner.GetComponentInChildren<T>();
 }

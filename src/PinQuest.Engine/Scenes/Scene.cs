@@ -14,14 +14,18 @@ namespace PinQuest.Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<SceneObject> _roots = new();
-    private readonly List<Component> _toCreate = new();
+    private List<SceneObject> _toEnter = new();
+    private List<SceneObject> _entering = new();
+    private readonly List<Component> _creating = new();
     private readonly List<Component> _toStart = new();
+    private readonly List<Component> _starting = new();
     private readonly List<SceneObject> _toRemove = new();
     private readonly Dictionary<Type, SceneService> _services = new();
     private readonly List<SceneService> _serviceOrder = new();
-    private float _fixedAccumulator;
+    private double _fixedAccumulator;
     private SceneObject[]? _flat;
 
+    /// <summary>Makes an empty scene for <paramref name="host"/>; it runs once the host activates it.</summary>
     public Scene(GameHost host, string name)
     {
         Host = host;
@@ -29,28 +33,37 @@ public sealed class Scene
         Scheduler = new Scheduler(Time);
     }
 
+    /// <summary>The engine host this scene runs in.</summary>
     public GameHost Host { get; }
 
+    /// <summary>The scene's name, as in the host's scene list.</summary>
     public string Name { get; }
 
+    /// <summary>The scene's own game time; it starts at 0 in the scene's first frame.</summary>
     public FrameTime Time { get; } = new();
 
+    /// <summary>The scene's timed routines and repeating calls.</summary>
     public Scheduler Scheduler { get; }
 
     /// <summary>Values the scene file sets for the scene as a whole (navigation cell size, bounds, extras).</summary>
     public SceneSettings Settings { get; } = new();
 
+    /// <summary>The root objects in hierarchy order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>True while drawing reads the scene; structural changes then throw.</summary>
     public bool IsLockedForDrawing { get; internal set; }
 
-    /// <summary>Makes a new root (or child) object. In a running scene it enters play when its tree is entered.</summary>
+    /// <summary>
+    /// Makes a new root (or child) object. Its creation hooks run at the start of the next frame, so the caller can
+    /// add components and set their fields first; <see cref="Instantiate"/> enters a copy at once instead.
+    /// </summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
         GuardDrawing();
         var obj = new SceneObject(this, name);
         if (parent is null) _roots.Add(obj); else parent.AddChildInternal(obj);
+        _toEnter.Add(obj);
         MarkStructureChanged();
         return obj;
     }
@@ -66,6 +79,7 @@ public sealed class Scene
         return service;
     }
 
+    /// <summary>The scene service of type T if something has created it, else null.</summary>
     public T? TryGetService<T>() where T : SceneService =>
         _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
@@ -86,10 +100,11 @@ public sealed class Scene
     private static void Collect(SceneObject o, List<SceneObject> into)
     {
         into.Add(o);
-        foreach (var c in o.Children) Collect(c, into);
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], into);
     }
 
-    /// <summary>The first present object with that name, active or not (roots first, then depth first).</summary>
+    /// <summary>The first present, active object with that name (roots first, then depth first).</summary>
     public SceneObject? Find(string name)
     {
         foreach (var o in AllObjects())
@@ -128,11 +143,16 @@ public sealed class Scene
     public void Destroy(SceneObject? obj)
     {
         if (obj is null || obj.IsRemoved || obj.IsRemovalPending) return;
+        GuardDrawing();
         obj.IsRemovalPending = true;
         _toRemove.Add(obj);
     }
 
-    /// <summary>Keeps a root object alive across scene loads; it moves into each next scene.</summary>
+    /// <summary>
+    /// Keeps the root of <paramref name="obj"/> alive across scene loads: at each load it moves into the next scene
+    /// with its routines and repeating calls. A root object of the next scene with the same name is dropped unbuilt in
+    /// its favour, so a persistent object that the first scene's data holds exists once for the whole run.
+    /// </summary>
     public void KeepAcrossLoads(SceneObject obj)
     {
         obj.Root.Persistent = true;
@@ -142,15 +162,15 @@ public sealed class Scene
     /// <summary>Runs the creation hooks of a tree that was built but has not entered play.</summary>
     internal void Enter(SceneObject root)
     {
-        var entering = new List<Component>();
-        foreach (var o in root.SelfAndDescendants())
-        {
-            if (o.HasEntered) continue;
-            o.HasEntered = true;
-            entering.AddRange(o.Components);
-        }
-        foreach (var c in entering) EnterComponent(c);
+        var creating = new List<Component>();
+        CollectEntering(root, creating);
+        CreateAll(creating);
     }
+
+    /// <summary>A component attached to an object in play, or an object that became active, joins play.</summary>
+    internal void QueueEnter(SceneObject obj) => _toEnter.Add(obj);
+
+    internal void QueueStart(Component c) => _toStart.Add(c);
 
     internal void EnterComponent(Component c)
     {
@@ -172,48 +192,63 @@ public sealed class Scene
         MarkStructureChanged();
     }
 
+    /// <summary>Takes in a persistent tree from the previous scene, in place of a root of the same name.</summary>
     internal void AdoptPersistent(SceneObject root)
     {
-        foreach (var o in root.SelfAndDescendants()) o.Scene = this;
-        AddRoot(root);
+        SetScene(root);
+        int namesake = _roots.FindIndex(r => r.Name == root.Name && !r.Persistent && !r.HasEntered);
+        if (namesake >= 0)
+        {
+            Discard(_roots[namesake]);
+            _roots.Insert(namesake, root);
+        }
+        else _roots.Add(root);
+        // Parts that never ran (inactive, disabled) still start in this scene.
+        _toEnter.Add(root);
+        MarkStructureChanged();
     }
 
     internal void ReleasePersistent(SceneObject root) => RemoveRoot(root);
 
+    /// <summary>Drops a tree that never entered play (a failed build, a replaced namesake): no hooks run.</summary>
+    internal void Discard(SceneObject root)
+    {
+        if (root.Parent is null) _roots.Remove(root); else root.DetachFromParentForRemoval();
+        MarkRemoved(root);
+        MarkStructureChanged();
+    }
+
+    private static void MarkRemoved(SceneObject o)
+    {
+        o.IsRemoved = true;
+        foreach (var child in o.ChildList) MarkRemoved(child);
+    }
+
+    private void SetScene(SceneObject o)
+    {
+        o.Scene = this;
+        foreach (var child in o.ChildList) SetScene(child);
+    }
+
     /// <summary>Runs one frame of <paramref name="dt"/> seconds up to and including end-of-frame work and removals.</summary>
-    internal void RunFrame(float dt, Action? draw)
+    internal void RunFrame(float dt, Action<Scene>? draw)
     {
         Time.FrameCount++;
-        if (Time.FrameCount > 1) Time.FrameTimeAccumulated += dt;
+        if (Time.FrameCount > 1) Time.Now += dt;
         Time.FrameDelta = dt;
 
-        // Creation hooks of objects that entered with the scene.
-        foreach (var root in _roots.ToArray())
-            if (!root.HasEntered || HasUnentered(root)) Enter(root);
+        RunCreationPhase();
+        RunStartPhase();
 
-        // First-frame hooks.
-        while (_toStart.Count > 0)
-        {
-            var batch = _toStart.ToArray();
-            _toStart.Clear();
-            foreach (var c in batch)
-            {
-                if (c.Started || c.Owner.IsRemoved) continue;
-                c.Started = true;
-                c.OnStart();
-            }
-        }
-
-        // Fixed steps: catch up with the frame's time.
         _fixedAccumulator += dt;
-        while (_fixedAccumulator >= FrameTime.FixedStep - 1e-6f)
+        while (_fixedAccumulator >= FrameTime.FixedStep - 1e-6)
         {
             _fixedAccumulator -= FrameTime.FixedStep;
             Time.InFixedStep = true;
             try
             {
                 ForEachLive<IFixedUpdatable>(static c => c.FixedUpdate());
-                foreach (var s in _serviceOrder.ToArray()) s.FixedStep(FrameTime.FixedStep);
+                for (int i = 0; i < _serviceOrder.Count; i++) _serviceOrder[i].FixedStep(FrameTime.FixedStep);
             }
             finally
             {
@@ -223,13 +258,13 @@ public sealed class Scene
         }
 
         ForEachLive<IUpdatable>(static c => c.Update());
-        foreach (var s in _serviceOrder.ToArray()) s.AfterUpdate();
+        for (int i = 0; i < _serviceOrder.Count; i++) _serviceOrder[i].AfterUpdate();
         Scheduler.RunFramePhase();
 
         if (draw is not null)
         {
             IsLockedForDrawing = true;
-            try { draw(); }
+            try { draw(this); }
             finally { IsLockedForDrawing = false; }
         }
 
@@ -243,16 +278,62 @@ public sealed class Scene
         foreach (var o in AllObjects())
         {
             if (o.Root.Persistent) continue;
-            RemoveNow(o, detach: false);
+            RemoveNow(o);
         }
         Scheduler.Clear();
     }
 
-    private static bool HasUnentered(SceneObject root)
+    private void RunCreationPhase()
     {
-        foreach (var o in root.SelfAndDescendants())
-            if (!o.HasEntered) return true;
-        return false;
+        while (_toEnter.Count > 0)
+        {
+            (_entering, _toEnter) = (_toEnter, _entering);
+            // The whole batch is built before any creation hook runs, so hooks can look up their siblings.
+            foreach (var obj in _entering)
+                if (!obj.IsRemoved) CollectEntering(obj, _creating);
+            _entering.Clear();
+            CreateAll(_creating);
+            _creating.Clear();
+        }
+    }
+
+    /// <summary>Marks a tree as in play and collects the components of its active objects that have not been created.</summary>
+    private void CollectEntering(SceneObject obj, List<Component> into)
+    {
+        obj.HasEntered = true;
+        if (!obj.ActiveInHierarchy) return; // created when it becomes active
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Created) into.Add(c);
+            else if (!c.Started) _toStart.Add(c);
+        }
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) CollectEntering(children[i], into);
+    }
+
+    private void CreateAll(List<Component> creating)
+    {
+        foreach (var c in creating)
+            if (!c.Owner.IsRemoved && c.Owner.ActiveInHierarchy) EnterComponent(c);
+    }
+
+    private void RunStartPhase()
+    {
+        while (_toStart.Count > 0)
+        {
+            _starting.AddRange(_toStart);
+            _toStart.Clear();
+            foreach (var c in _starting)
+            {
+                // A disabled or inactive component starts when it is next enabled or activated.
+                if (c.Started || c.Owner.IsRemoved || !c.Enabled || !c.Owner.ActiveInHierarchy) continue;
+                c.Started = true;
+                c.OnStart();
+            }
+            _starting.Clear();
+        }
     }
 
     private void ForEachLive<T>(Action<T> call) where T : class
@@ -262,7 +343,7 @@ public sealed class Scene
         {
             var o = objects[i];
             if (o.IsRemoved || !o.ActiveInHierarchy) continue;
-            var components = o.Components;
+            var components = o.ComponentList;
             for (int j = 0; j < components.Count; j++)
                 if (components[j] is T t && components[j].Enabled && components[j].Started) call(t);
         }
@@ -277,26 +358,24 @@ public sealed class Scene
             foreach (var obj in batch)
             {
                 if (obj.IsRemoved) continue;
-                foreach (var d in obj.SelfAndDescendants().ToList())
-                    RemoveNow(d, detach: false);
+                foreach (var d in obj.SelfAndDescendants()) RemoveNow(d);
                 obj.DetachFromParentForRemoval();
             }
         }
     }
 
-    private void RemoveNow(SceneObject obj, bool detach)
+    private void RemoveNow(SceneObject obj)
     {
         if (obj.IsRemoved) return;
         foreach (var s in _serviceOrder) s.OnObjectRemoved(obj);
         Scheduler.DropOwnedBy(obj);
         obj.IsRemoved = true;
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
             if (c.Created) c.OnDestroy();
-        if (detach) obj.DetachFromParentForRemoval();
         MarkStructureChanged();
     }
 
-    private void GuardDrawing()
+    internal void GuardDrawing()
     {
         if (IsLockedForDrawing)
             throw new InvalidOperationException($"Scene '{Name}' cannot change while it is being drawn.");

@@ -19,6 +19,7 @@ public sealed class SceneObject
         Transform = new Transform(this);
     }
 
+    /// <summary>The object's name: one step of an object path, compared exactly by <see cref="Scene.Find"/>.</summary>
     public string Name { get; set; }
 
     /// <summary>The single category label, compared exactly and case-sensitively.</summary>
@@ -38,16 +39,24 @@ public sealed class SceneObject
 
     internal int LayerVersion { get; private set; }
 
+    /// <summary>The object's position, rotation and scale relative to its parent.</summary>
     public Transform Transform { get; }
 
     /// <summary>The scene this object lives in; changes when a persistent object moves to the next scene.</summary>
     public Scene Scene { get; internal set; }
 
+    /// <summary>The parent object, or null for a root.</summary>
     public SceneObject? Parent => _parent;
 
+    /// <summary>The direct children in hierarchy order.</summary>
     public IReadOnlyList<SceneObject> Children => _children;
 
+    /// <summary>The attached components in attach order.</summary>
     public IReadOnlyList<Component> Components => _components;
+
+    internal List<SceneObject> ChildList => _children;
+
+    internal List<Component> ComponentList => _components;
 
     /// <summary>True once the object has been removed at the end of a frame; see <see cref="Presence"/>.</summary>
     public bool IsRemoved { get; internal set; }
@@ -60,12 +69,23 @@ public sealed class SceneObject
 
     internal bool Persistent { get; set; }
 
+    /// <summary>The object's own active flag, whatever its parents say.</summary>
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and all of its parents active.</summary>
     public bool ActiveInHierarchy => _activeSelf && (_parent?.ActiveInHierarchy ?? true);
 
-    public void SetActive(bool active) => _activeSelf = active;
+    /// <summary>
+    /// Switches the object (and so its children) on or off. Components of an object that was never active get their
+    /// creation hook when it first becomes active, and their first-frame hook at the start of the next frame.
+    /// </summary>
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        Scene.GuardDrawing();
+        _activeSelf = active;
+        if (active && HasEntered && !IsRemoved) Scene.QueueEnter(this);
+    }
 
     /// <summary>The root object of this object's hierarchy.</summary>
     public SceneObject Root => _parent is null ? this : _parent.Root;
@@ -78,16 +98,21 @@ public sealed class SceneObject
         return c;
     }
 
-    /// <summary>Attaches a component made elsewhere (scene loading builds components by type name).</summary>
+    /// <summary>
+    /// Attaches a component made elsewhere (scene loading builds components by type name). On an active object in play
+    /// its creation hook runs at once; otherwise when the object enters play or becomes active.
+    /// </summary>
     public void Attach(Component component)
     {
         if (component.Owner is not null)
             throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.Owner.Name}'.");
+        Scene.GuardDrawing();
         component.Owner = this;
         _components.Add(component);
-        if (HasEntered) Scene.EnterComponent(component);
+        if (HasEntered && !IsRemoved && ActiveInHierarchy) Scene.EnterComponent(component);
     }
 
+    /// <summary>The first component of type T on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
@@ -95,6 +120,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The first component of <paramref name="type"/> (or a subtype) on this object, or null.</summary>
     public Component? GetComponent(Type type)
     {
         foreach (var c in _components)
@@ -102,14 +128,18 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Every component of type T on this object, in attach order.</summary>
     public IEnumerable<T> GetComponents<T>() where T : class => _components.OfType<T>();
 
     /// <summary>The first component of type T on this object or an active descendant, in hierarchy order.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        foreach (var obj in SelfAndDescendants(includeInactive))
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in _children)
         {
-            var c = obj.GetComponent<T>();
+            var c = child.GetComponentInChildren<T>(includeInactive);
             if (c is not null) return c;
         }
         return null;
@@ -124,21 +154,30 @@ public sealed class SceneObject
         return list;
     }
 
-    /// <summary>This object and its descendants, depth first; inactive branches are skipped unless asked.</summary>
+    /// <summary>This object and its descendants, depth first, as a snapshot; inactive branches are skipped unless asked.</summary>
     public IEnumerable<SceneObject> SelfAndDescendants(bool includeInactive = true)
     {
-        if (!includeInactive && !ActiveInHierarchy) yield break;
-        yield return this;
-        foreach (var child in _children.ToArray())
-            foreach (var d in child.SelfAndDescendants(includeInactive))
-                yield return d;
+        var list = new List<SceneObject>();
+        if (includeInactive || ActiveInHierarchy) CollectInto(list, includeInactive);
+        return list;
+    }
+
+    private void CollectInto(List<SceneObject> list, bool includeInactive)
+    {
+        list.Add(this);
+        foreach (var child in _children)
+            if (includeInactive || child._activeSelf) child.CollectInto(list, includeInactive);
     }
 
     /// <summary>Finds a direct or deeper child by name (depth first).</summary>
     public SceneObject? FindChild(string name)
     {
-        foreach (var d in SelfAndDescendants())
-            if (d != this && d.Name == name) return d;
+        foreach (var child in _children)
+        {
+            if (child.Name == name) return child;
+            var deeper = child.FindChild(name);
+            if (deeper is not null) return deeper;
+        }
         return null;
     }
 
@@ -146,6 +185,7 @@ public sealed class SceneObject
     public void SetParent(SceneObject? parent)
     {
         if (parent == _parent) return;
+        Scene.GuardDrawing();
         if (parent is not null && parent.Scene != Scene)
             throw new InvalidOperationException($"Cannot parent '{Name}' to '{parent.Name}' of another scene.");
         for (var p = parent; p is not null; p = p._parent)
@@ -155,6 +195,7 @@ public sealed class SceneObject
         if (parent is null) Scene.AddRoot(this); else parent._children.Add(this);
         Scene.MarkStructureChanged();
         Transform.LocalPosition = Transform.LocalPosition; // children's world pose changed
+        if (HasEntered && !IsRemoved && ActiveInHierarchy) Scene.QueueEnter(this); // may have left an inactive parent
     }
 
     internal void DetachFromParentForRemoval()

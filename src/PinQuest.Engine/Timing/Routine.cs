@@ -16,7 +16,7 @@ public sealed class Routine
     internal IEnumerator<Wait> Steps { get; }
 
     /// <summary>When waiting for seconds: the scene time at which the routine may resume.</summary>
-    internal float ResumeAt { get; set; }
+    internal double ResumeAt { get; set; }
 
     internal int ResumeFrame { get; set; }
 

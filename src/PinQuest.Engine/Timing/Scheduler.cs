@@ -5,6 +5,9 @@ namespace PinQuest.Engine.Timing;
 /// <summary>Runs a scene's timed routines and repeating calls; everything on the game thread.</summary>
 public sealed class Scheduler
 {
+    // Float sums of frame times drift by a few microseconds; deadlines within this margin count as reached.
+    private const double Tolerance = 1e-5;
+
     private readonly FrameTime _time;
     private readonly List<Routine> _routines = new();
     private readonly List<RepeatingCall> _repeating = new();
@@ -22,19 +25,19 @@ public sealed class Scheduler
     }
 
     internal void Repeat(Component owner, string methodName, float delay, float period) =>
-        _repeating.Add(RepeatingCall.Create(owner, methodName, _time.FrameTimeAccumulated + delay, period));
+        _repeating.Add(RepeatingCall.Create(owner, methodName, _time.Now + delay, period));
 
     /// <summary>Resumes the frame-phase routines that are due, then the repeating calls that are due.</summary>
     internal void RunFramePhase()
     {
-        float now = _time.FrameTimeAccumulated;
+        double now = _time.Now;
         int frame = _time.FrameCount;
         int count = _routines.Count; // routines started during this pass wait for the next frame
         for (int i = 0; i < count; i++)
         {
             var r = _routines[i];
             if (r.IsFinished || r.Phase != RoutinePhase.Frame || !IsLive(r.Owner)) continue;
-            if (r.ResumeFrame > frame || r.ResumeAt > now + 1e-5f) continue;
+            if (r.ResumeFrame > frame || r.ResumeAt > now + Tolerance) continue;
             Advance(r);
         }
 
@@ -44,7 +47,7 @@ public sealed class Scheduler
             var call = _repeating[i];
             if (!IsLive(call.Owner)) continue;
             // Catch up at most once per frame; a period shorter than a frame still fires every frame.
-            if (call.NextAt <= now + 1e-5f)
+            if (call.NextAt <= now + Tolerance)
             {
                 call.NextAt += call.Period;
                 if (call.NextAt <= now) call.NextAt = now + call.Period;
@@ -74,6 +77,30 @@ public sealed class Scheduler
         foreach (var r in _routines)
             if (r.Owner.Owner == obj) r.IsFinished = true;
         _repeating.RemoveAll(c => c.Owner.Owner == obj);
+    }
+
+    /// <summary>
+    /// Hands the routines and repeating calls of a persistent tree to the next scene's scheduler. Deadlines keep the
+    /// time they have left: the next scene's first frame comes one frame (<paramref name="lastFrameDelta"/>) later.
+    /// </summary>
+    internal void MoveOwnedTo(SceneObject root, Scheduler next, float lastFrameDelta)
+    {
+        double shift = next._time.Now - (_time.Now + lastFrameDelta);
+        int frameShift = next._time.FrameCount - _time.FrameCount;
+        foreach (var r in _routines.FindAll(r => !r.IsFinished && r.Owner.Owner.Root == root))
+        {
+            r.ResumeAt += shift;
+            r.ResumeFrame += frameShift;
+            next._routines.Add(r);
+        }
+        _routines.RemoveAll(r => r.Owner.Owner.Root == root);
+
+        foreach (var call in _repeating.FindAll(c => c.Owner.Owner.Root == root))
+        {
+            call.NextAt += shift;
+            next._repeating.Add(call);
+        }
+        _repeating.RemoveAll(c => c.Owner.Owner.Root == root);
     }
 
     internal void Clear()
@@ -106,7 +133,7 @@ public sealed class Scheduler
         {
             case Wait.WaitSeconds s:
                 r.Phase = RoutinePhase.Frame;
-                r.ResumeAt = _time.FrameTimeAccumulated + s.Duration;
+                r.ResumeAt = _time.Now + s.Duration;
                 r.ResumeFrame = _time.FrameCount + 1;
                 break;
             case Wait.WaitEndOfFrame:
@@ -121,5 +148,5 @@ public sealed class Scheduler
         }
     }
 
-    private void Compact() => _routines.RemoveAll(r => r.IsFinished);
+    private void Compact() => _routines.RemoveAll(static r => r.IsFinished);
 }
