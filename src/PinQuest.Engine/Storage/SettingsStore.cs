@@ -30,10 +30,13 @@ public sealed class SettingsStore
         return store;
     }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var node) && node is JsonValue v && v.TryGetValue(out long l)
-            ? (int)Math.Clamp(l, int.MinValue, int.MaxValue)
-            : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!_values.TryGetValue(key, out var node) || node is not JsonValue v) return defaultValue;
+        // A value set in this run holds an int; one read from the file holds a JSON number.
+        if (v.TryGetValue(out int i)) return i;
+        return v.TryGetValue(out long l) ? (int)Math.Clamp(l, int.MinValue, int.MaxValue) : defaultValue;
+    }
 
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var node) && node is JsonValue v && v.TryGetValue(out string? s) ? s : defaultValue;
