@@ -1,0 +1,29 @@
+using PinQuest.Engine.Audio;
+using PinQuest.Engine.Scenes;
+
+namespace PinQuest.Game.Presentation;
+
+/// <summary>
+/// Companion of a board of the level UI that has its own jingle (the victory or lose board): the jingle starts
+/// when the board appears, and the music stays low while it plays.
+/// </summary>
+public sealed class BoardChangeMusicVolume : Component
+{
+    protected override void OnStart()
+    {
+        var jingle = GetComponent<AudioSource>();
+        if (jingle?.Clip is null) return;
+        jingle.Play();
+        ChangeMusicVolume();
+    }
+
+    /// <summary>Keeps the music lowered for the length of the board's clip (the victory jingle: until 2 s before its end).</summary>
+    public void ChangeMusicVolume()
+    {
+        var manager = Scene.Find("Controller")?.GetComponent<AudioManager>();
+        var clip = GetComponent<AudioSource>()?.Clip;
+        if (manager is null || clip is null) return;
+        float waitTime = clip.Name == "victory" ? clip.Length - 2f : clip.Length;
+        StartRoutine(manager.ChangeMusicVolume(waitTime));
+    }
+}

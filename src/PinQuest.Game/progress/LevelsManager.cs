@@ -1,0 +1,69 @@
+using PinQuest.Engine.Scenes;
+using PinQuest.Game.Presentation;
+
+namespace PinQuest.Game.Progress;
+
+/// <summary>
+/// Decides which level may be played and moves the game between scenes. Progress is one stored number,
+/// the last accessible level; after the last level is won it is one past the number of levels.
+/// </summary>
+public sealed class LevelsManager : Component
+{
+    /// <summary>Number of level scenes (the scene list minus the main menu); set on every first frame.</summary>
+    public static int levelsCount;
+
+    /// <summary>The stored last accessible level as read on the latest first frame; the menu's progress label shows it.</summary>
+    public static int _lastAccessibleLevel;
+
+    /// <summary>The stored last accessible level as read on this scene's first frame.</summary>
+    public int lastAccessibleLevel = 1;
+
+    protected override void OnStart()
+    {
+        lastAccessibleLevel = ReadLastAccessibleLevel();
+        levelsCount = Host.SceneCount - 1;
+        _lastAccessibleLevel = lastAccessibleLevel;
+    }
+
+    /// <summary>Starts the last accessible level (the last level again once all are won); nothing happens without a heart.</summary>
+    public void LoadLevel()
+    {
+        if (Controller.hearts < 1) return;
+        int level = ReadLastAccessibleLevel();
+        if (level > Host.SceneCount - 1) level--;
+        Host.LoadScene("Level" + level);
+    }
+
+    /// <summary>Unlocks the next level when the level being played is the last accessible one.</summary>
+    public void ChangeLastLevelNumber()
+    {
+        if (Host.ActiveSceneName == "Level" + lastAccessibleLevel)
+            Host.Settings.SetInt("LastAccessibleLevel", lastAccessibleLevel + 1);
+    }
+
+    /// <summary>Reloads the current scene; without a heart it refuses with the error sound.</summary>
+    public void Restart()
+    {
+        var audio = GetComponent<AudioManager>();
+        if (Controller.hearts <= 0)
+        {
+            audio?.PlaySound(audio.error);
+            Host.Log.Write("You have 0 hearts");
+            return;
+        }
+        Host.LoadScene(Host.ActiveSceneName);
+        audio?.PlaySound(audio.restart);
+    }
+
+    /// <summary>Bound by scene data only; skipping a level goes through a rewarded advertisement instead.</summary>
+    public void Skip() { }
+
+    public void GoToMainMenu() => Host.LoadScene("MainMenu");
+
+    /// <summary>Deletes every stored value; what is already in memory stays until the next scene reads the store.</summary>
+    public void ResetProgress() => Host.Settings.DeleteAll();
+
+    // A stored number outside 1 .. levels + 1 (a damaged or edited store) is brought back into range.
+    private int ReadLastAccessibleLevel() =>
+        Math.Clamp(Host.Settings.GetInt("LastAccessibleLevel", 1), 1, Math.Max(1, Host.SceneCount));
+}
