@@ -159,16 +159,13 @@ public sealed class Scene
         Host.RegisterPersistent(obj.Root);
     }
 
-    /// <summary>Runs the creation hooks of a tree that was built but has not entered play.</summary>
+    /// <summary>Runs the creation hooks of a tree that has not entered play, or of the parts of it that were never active.</summary>
     internal void Enter(SceneObject root)
     {
         var creating = new List<Component>();
         CollectEntering(root, creating);
         CreateAll(creating);
     }
-
-    /// <summary>A component attached to an object in play, or an object that became active, joins play.</summary>
-    internal void QueueEnter(SceneObject obj) => _toEnter.Add(obj);
 
     internal void QueueStart(Component c) => _toStart.Add(c);
 

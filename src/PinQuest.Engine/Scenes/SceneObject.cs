@@ -76,15 +76,15 @@ public sealed class SceneObject
     public bool ActiveInHierarchy => _activeSelf && (_parent?.ActiveInHierarchy ?? true);
 
     /// <summary>
-    /// Switches the object (and so its children) on or off. Components of an object that was never active get their
-    /// creation hook when it first becomes active, and their first-frame hook at the start of the next frame.
+    /// Switches the object (and so its children) on or off. Components of an object in play that was never active get
+    /// their creation hook at once when it becomes active, and their first-frame hook at the start of the next frame.
     /// </summary>
     public void SetActive(bool active)
     {
         if (_activeSelf == active) return;
         Scene.GuardDrawing();
         _activeSelf = active;
-        if (active && HasEntered && !IsRemoved) Scene.QueueEnter(this);
+        if (active && HasEntered && !IsRemoved && ActiveInHierarchy) Scene.Enter(this);
     }
 
     /// <summary>The root object of this object's hierarchy.</summary>
@@ -195,7 +195,7 @@ public sealed class SceneObject
         if (parent is null) Scene.AddRoot(this); else parent._children.Add(this);
         Scene.MarkStructureChanged();
         Transform.LocalPosition = Transform.LocalPosition; // children's world pose changed
-        if (HasEntered && !IsRemoved && ActiveInHierarchy) Scene.QueueEnter(this); // may have left an inactive parent
+        if (HasEntered && !IsRemoved && ActiveInHierarchy) Scene.Enter(this); // it may have left an inactive parent
     }
 
     internal void DetachFromParentForRemoval()
