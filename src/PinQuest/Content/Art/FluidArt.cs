@@ -1,0 +1,56 @@
+using System.Numerics;
+using PinQuest.Content.Painting;
+using PinQuest.Engine.Rendering;
+
+namespace PinQuest.Content.Art;
+
+/// <summary>
+/// Liquid drops and gas puffs. Drops are soft blobs whose alpha falls off from the centre, so that the liquid pass
+/// can merge overlapping drops into one surface by thresholding; a drop is 0.32 world units across.
+/// </summary>
+internal static class FluidArt
+{
+    public static void AddTo(SpriteShelf shelf)
+    {
+        shelf.Add("WaterDrop", 64, 64, 200, c => Drop(c, Tone.Hex("bfeaff"), Tone.Hex("2f9cf0")));
+        shelf.Add("LavaDrop", 64, 64, 200, c => Drop(c, Tone.Hex("ffe066"), Tone.Hex("f2561d")));
+        shelf.Add("GreenGas", 128, 128, 100, c => Puff(c, Tone.Hex("9be85a"), 4));
+        shelf.Add("YellowGas", 128, 128, 100, c => Puff(c, Tone.Hex("ffe04a"), 9));
+    }
+
+    private static void Drop(PixelCanvas c, Color core, Color rim)
+    {
+        var centre = new Vector2(32, 32);
+        c.Fill(Shape.Circle(centre, 31), (p, _) =>
+        {
+            float r = Vector2.Distance(p, centre) / 31f;
+            float a = MathF.Pow(1 - r * r, 2);
+            return Tone.Alpha(Tone.Mix(core, rim, Tone.Smooth(0.05f, 0.75f, r)), a);
+        });
+    }
+
+    private static void Puff(PixelCanvas c, Color tone, int seed)
+    {
+        var lobes = new (float X, float Y, float R)[] { (64, 52, 34), (38, 62, 24), (90, 60, 26), (56, 84, 26), (80, 82, 22), (30, 44, 16), (100, 42, 16) };
+        Shape? cloud = null;
+        foreach (var l in lobes)
+        {
+            var s = Shape.Circle(l.X, l.Y, l.R);
+            cloud = cloud is null ? s : cloud.SmoothUnion(s, 8);
+        }
+        var shape = cloud!;
+        var deep = Tone.Shadow(tone);
+        var light = Tone.Light(tone);
+        c.Fill(shape.Grow(2), (p, d) => Tone.Alpha(Tone.Scale(deep, 0.85f), 0.55f * Tone.Smooth(4f, -2f, d)));
+        c.Fill(shape, (p, d) =>
+        {
+            float inner = Tone.Smooth(0f, 22f, -d);
+            float up = Tone.Smooth(-12f, 10f, shape.Distance(p + new Vector2(6, -10)));
+            var col = Tone.Mix(tone, deep, up * 0.7f);
+            col = Tone.Mix(col, light, (1 - up) * Tone.Smooth(0.45f, 0.8f, Noise.Value(p / 14f, seed)) * 0.5f);
+            return Tone.Alpha(col, 0.62f + 0.3f * inner);
+        });
+        foreach (var (x, y, r) in new[] { (48f, 92f, 5f), (30f, 70f, 3.5f), (74f, 96f, 3f) })
+            Toon.Gloss(c, x, y, r, r * 0.7f, 0.55f);
+    }
+}
