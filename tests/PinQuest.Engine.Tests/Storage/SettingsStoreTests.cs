@@ -1,0 +1,112 @@
+using System.Text.Json.Nodes;
+using PinQuest.Engine.Diagnostics;
+using PinQuest.Engine.Storage;
+
+namespace PinQuest.Engine.Tests.Storage;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "pq-settings-" + Guid.NewGuid().ToString("N"));
+
+    private string FilePath => Path.Combine(_dir, SettingsStore.FileName);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    private SettingsStore Open(Log? log = null) => SettingsStore.Open(_dir, log ?? Log.InMemory());
+
+    [Fact]
+    public void MissingKeysGiveTheCallersDefault()
+    {
+        var store = Open();
+        store.SetString("heart1RegenTime", "1/1/2026 12:10:00 PM");
+
+        Assert.Equal(3, store.GetInt("Hearts", 3));
+        Assert.Equal("", store.GetString("heart2RegenTime"));
+        Assert.Equal("none", store.GetString("heart2RegenTime", "none"));
+        Assert.Equal(7, store.GetInt("heart1RegenTime", 7)); // a text value is not an integer
+        Assert.False(store.HasKey("Hearts"));
+        Assert.True(store.HasKey("heart1RegenTime"));
+    }
+
+    [Fact]
+    public void ValuesSurviveAReopen()
+    {
+        var store = Open();
+        store.SetInt("Hearts", 2);
+        store.SetInt("LastAccessibleLevel", 14);
+        store.SetString("heart1RegenTime", "1/1/2026 12:10:00 PM");
+
+        var reopened = Open();
+
+        Assert.Equal(2, store.GetInt("Hearts", 3));
+        Assert.Equal((2, 14, "1/1/2026 12:10:00 PM"),
+            (reopened.GetInt("Hearts", 3), reopened.GetInt("LastAccessibleLevel", 1), reopened.GetString("heart1RegenTime")));
+    }
+
+    [Fact]
+    public void DeleteAllRemovesEveryKeyOnDiskToo()
+    {
+        var store = Open();
+        store.SetInt("Hearts", 1);
+        store.SetInt("music", 0);
+        store.DeleteAll();
+
+        var reopened = Open();
+
+        Assert.False(store.HasKey("Hearts"));
+        Assert.False(reopened.HasKey("Hearts") || reopened.HasKey("music"));
+        Assert.Equal(1, reopened.GetInt("music", 1));
+    }
+
+    [Fact]
+    public void EveryWriteLeavesAWholeFileWithTheLastValue()
+    {
+        var store = Open();
+        for (int hearts = 0; hearts < 20; hearts++)
+        {
+            store.SetInt("Hearts", hearts);
+            store.SetString("heart1RegenTime", $"t{hearts}");
+
+            var onDisk = JsonNode.Parse(File.ReadAllText(FilePath))!.AsObject();
+            Assert.Equal(hearts, (int)onDisk["Hearts"]!);
+            Assert.Equal($"t{hearts}", (string)onDisk["heart1RegenTime"]!);
+        }
+        Assert.Equal(new[] { SettingsStore.FileName }, Directory.GetFiles(_dir).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("{\"Hearts\": 2,")]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    [InlineData("\u0000\u0000\u0000")]
+    public void DamagedFileIsMovedAsideWithOneLogLineAndDefaults(string damaged)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, damaged);
+        var log = Log.InMemory();
+
+        var store = Open(log);
+
+        Assert.Equal(3, store.GetInt("Hearts", 3));
+        Assert.Equal(damaged, File.ReadAllText(FilePath + ".bad"));
+        Assert.False(File.Exists(FilePath));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("settings.json.bad", line);
+
+        store.SetInt("Hearts", 1);
+        Assert.Equal(1, Open().GetInt("Hearts", 3));
+    }
+
+    [Fact]
+    public void LeftoverTempFileFromAnInterruptedWriteIsIgnored()
+    {
+        var store = Open();
+        store.SetInt("Hearts", 2);
+        File.WriteAllText(FilePath + ".tmp", "{\"Hearts\": ");
+
+        Assert.Equal(2, Open().GetInt("Hearts", 3));
+    }
+}
