@@ -48,6 +48,9 @@ public sealed class GameHost
     /// <summary>Sprites, clips, mixers, templates and animator controllers that scene data names.</summary>
     public Resources.ResourceCatalog Resources { get; } = new();
 
+    /// <summary>Project physics values (gravity, layer collisions, query rules) read by every scene's physics world at each step.</summary>
+    public Physics.PhysicsSettings Physics { get; } = new();
+
     /// <summary>Platform services a window backend plugs in (audio output); null when headless.</summary>
     public Audio.IAudioOutput? AudioOutput { get; set; }
 

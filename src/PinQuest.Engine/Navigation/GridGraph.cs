@@ -1,0 +1,167 @@
+using System.Numerics;
+using PinQuest.Engine.Physics;
+using PinQuest.Engine.Scenes;
+
+namespace PinQuest.Engine.Navigation;
+
+/// <summary>
+/// The walkable cells of a level: a grid over the scene bounds. A cell is blocked when a solid, enabled collider
+/// on an obstacle layer overlaps the square of 0.8 cell edges around its centre (so walls thinner than a cell still
+/// block, while a floor whose top lies on a grid line leaves the row above it free). Cells are 8-connected, and a
+/// diagonal step needs both cells beside it free, so paths never cut a wall's corner. Connected regions are labelled
+/// at build time, which lets a request find the nearest reachable cell without searching.
+/// </summary>
+internal sealed class GridGraph
+{
+    private const float TestBoxFraction = 0.8f;
+
+    private static readonly (int Dx, int Dy)[] Steps = { (1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (-1, 1), (1, -1), (-1, -1) };
+
+    private readonly List<ColliderBounds> _solids = new();
+    private bool[] _walkable = Array.Empty<bool>();
+    private int[] _region = Array.Empty<int>();
+
+    public Vector2 Origin { get; private set; }
+
+    public float CellSize { get; private set; }
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    public int NodeCount => Width * Height;
+
+    /// <summary>Rebuilds the grid from the scene's bounds and the colliders in the physics world now.</summary>
+    public void Build(SceneSettings settings, PhysicsWorld physics)
+    {
+        CellSize = settings.NavCellSize > 0 ? settings.NavCellSize : 0.25f;
+        Origin = settings.BoundsMin;
+        var extent = settings.BoundsMax - settings.BoundsMin;
+        Width = Math.Max(1, (int)MathF.Ceiling(extent.X / CellSize - 1e-4f));
+        Height = Math.Max(1, (int)MathF.Ceiling(extent.Y / CellSize - 1e-4f));
+        if (_walkable.Length != NodeCount)
+        {
+            _walkable = new bool[NodeCount];
+            _region = new int[NodeCount];
+        }
+        Array.Fill(_walkable, true);
+
+        _solids.Clear();
+        physics.CollectSolids(settings.NavObstacleMask, _solids);
+        float half = CellSize * TestBoxFraction * 0.5f;
+        var halfBox = new Vector2(half, half);
+        foreach (var solid in _solids)
+        {
+            int x0 = Math.Max(0, (int)MathF.Ceiling((solid.Min.X - half - Origin.X) / CellSize - 0.5f));
+            int x1 = Math.Min(Width - 1, (int)MathF.Floor((solid.Max.X + half - Origin.X) / CellSize - 0.5f));
+            int y0 = Math.Max(0, (int)MathF.Ceiling((solid.Min.Y - half - Origin.Y) / CellSize - 0.5f));
+            int y1 = Math.Min(Height - 1, (int)MathF.Floor((solid.Max.Y + half - Origin.Y) / CellSize - 0.5f));
+            for (int y = y0; y <= y1; y++)
+                for (int x = x0; x <= x1; x++)
+                {
+                    int i = y * Width + x;
+                    if (_walkable[i] && physics.Overlaps(solid.Collider, NodePosition(i), halfBox)) _walkable[i] = false;
+                }
+        }
+        LabelRegions();
+    }
+
+    public Vector2 NodePosition(int index) =>
+        Origin + new Vector2((index % Width + 0.5f) * CellSize, (index / Width + 0.5f) * CellSize);
+
+    public bool IsWalkable(int index) => _walkable[index];
+
+    /// <summary>The connected region of a walkable node (regions count from 1; blocked nodes are 0).</summary>
+    public int RegionOf(int index) => _region[index];
+
+    /// <summary>The walkable node nearest <paramref name="point"/> within <paramref name="maxDistance"/>, or -1.</summary>
+    public int NearestWalkable(Vector2 point, float maxDistance)
+    {
+        int cx = (int)MathF.Floor((point.X - Origin.X) / CellSize);
+        int cy = (int)MathF.Floor((point.Y - Origin.Y) / CellSize);
+        int reach = (int)MathF.Ceiling(maxDistance / CellSize) + 1;
+        int best = -1;
+        float bestDistance = maxDistance * maxDistance;
+        for (int y = Math.Max(0, cy - reach); y <= Math.Min(Height - 1, cy + reach); y++)
+            for (int x = Math.Max(0, cx - reach); x <= Math.Min(Width - 1, cx + reach); x++)
+            {
+                int i = y * Width + x;
+                if (!_walkable[i]) continue;
+                float d = Vector2.DistanceSquared(NodePosition(i), point);
+                if (d < bestDistance || (d == bestDistance && best < 0))
+                {
+                    best = i;
+                    bestDistance = d;
+                }
+            }
+        return best;
+    }
+
+    /// <summary>The node of <paramref name="region"/> nearest <paramref name="point"/> (the lowest index on a tie).</summary>
+    public int NearestInRegion(Vector2 point, int region)
+    {
+        int best = -1;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < _region.Length; i++)
+        {
+            if (_region[i] != region) continue;
+            float d = Vector2.DistanceSquared(NodePosition(i), point);
+            if (d < bestDistance)
+            {
+                best = i;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// Writes the nodes one legal step away from <paramref name="index"/> and the costs of those steps; returns
+    /// how many (at most 8).
+    /// </summary>
+    public int Neighbours(int index, Span<int> nodes, Span<int> costs)
+    {
+        int x = index % Width, y = index / Width;
+        int count = 0;
+        foreach (var (dx, dy) in Steps)
+        {
+            int nx = x + dx, ny = y + dy;
+            if (!IsFree(nx, ny)) continue;
+            bool diagonal = dx != 0 && dy != 0;
+            if (diagonal && (!IsFree(x + dx, y) || !IsFree(x, y + dy))) continue;
+            nodes[count] = ny * Width + nx;
+            costs[count] = diagonal ? AStarSearch.DiagonalCost : AStarSearch.StraightCost;
+            count++;
+        }
+        return count;
+    }
+
+    private bool IsFree(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height && _walkable[y * Width + x];
+
+    private void LabelRegions()
+    {
+        Array.Clear(_region);
+        var frontier = new Queue<int>();
+        Span<int> nodes = stackalloc int[8];
+        Span<int> costs = stackalloc int[8];
+        int label = 0;
+        for (int i = 0; i < _region.Length; i++)
+        {
+            if (!_walkable[i] || _region[i] != 0) continue;
+            label++;
+            _region[i] = label;
+            frontier.Enqueue(i);
+            while (frontier.Count > 0)
+            {
+                int current = frontier.Dequeue();
+                int n = Neighbours(current, nodes, costs);
+                for (int k = 0; k < n; k++)
+                {
+                    if (_region[nodes[k]] != 0) continue;
+                    _region[nodes[k]] = label;
+                    frontier.Enqueue(nodes[k]);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace PinQuest.Engine.Navigation;
+
+/// <summary>One graph node of a computed path: the centre of a walkable grid cell.</summary>
+public sealed class PathNode
+{
+    public PathNode(Vector3 position) => Position = position;
+
+    /// <summary>World position of the node (z is 0).</summary>
+    public Vector3 Position { get; }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using PinQuest.Engine.Scenes;
+
+namespace PinQuest.Engine.Navigation;
+
+/// <summary>A character's path requester: at most one request is pending; a newer one replaces it.</summary>
+public sealed class Seeker : Component
+{
+    /// <summary>The request waiting for delivery, if any.</summary>
+    internal PathRequest? Pending { get; set; }
+
+    /// <summary>
+    /// Asks for a path from <paramref name="start"/> to <paramref name="end"/>. <paramref name="onComplete"/> runs
+    /// once, later on the game thread (after the every-frame hooks of this or the next frame), never inside this
+    /// call; a pending request of this seeker is dropped without its completion running.
+    /// </summary>
+    public void StartPath(Vector3 start, Vector3 end, Action<Path> onComplete) =>
+        Scene.GetService<NavigationService>().Enqueue(this, new PathRequest(start, end, onComplete));
+
+    protected internal override void OnDestroy() => Pending = null;
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using Vector2 = System.Numerics.Vector2;
+
+namespace PinQuest.Engine.Physics;
+
+/// <summary>An axis-aligned box in the object's local units; size and offset may change every frame.</summary>
+public sealed class BoxCollider2D : Collider2D
+{
+    private Vector2 _size = Vector2.One;
+
+    /// <summary>Width and height in the object's local units.</summary>
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            if (_size == value) return;
+            _size = value;
+            ShapeVersion++;
+        }
+    }
+
+    internal override Shape? BuildShape(Matrix3x2 toBody, float density)
+    {
+        var h = _size * 0.5f;
+        var corners = new Vertices(4);
+        foreach (var c in stackalloc[] { new Vector2(-h.X, -h.Y), new Vector2(h.X, -h.Y), new Vector2(h.X, h.Y), new Vector2(-h.X, h.Y) })
+            corners.Add(AetherConvert.ToAether(Vector2.Transform(Offset + c, toBody)));
+        // A box thinner than the solver's slop cannot be a polygon; it takes part in nothing.
+        if (MathF.Abs(corners.GetSignedArea()) < 1e-6f) return null;
+        return new PolygonShape(corners, density);
+    }
+}
