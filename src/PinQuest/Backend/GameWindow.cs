@@ -1,0 +1,82 @@
+using PinQuest.Engine.Hosting;
+using Raylib_cs;
+
+namespace PinQuest.Backend;
+
+/// <summary>
+/// The game's window: a resizable portrait window (540 × 960 to start) showing the logical screen letterboxed,
+/// capped at 60 frames per second. Escape is a game key, not a way out; closing the window ends the run.
+/// Open it only after <see cref="DisplayProbe.CanOpenDisplay"/> said yes: raylib crashes without a display.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+
+    /// <summary>The longest frame the game is stepped by; a stall longer than this slows the game down instead.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    private readonly SceneRenderer _renderer;
+    private readonly RaylibAudioOutput _audio;
+    private readonly WindowInput _input = new();
+
+    private GameWindow(SceneRenderer renderer, RaylibAudioOutput audio)
+    {
+        _renderer = renderer;
+        _audio = audio;
+    }
+
+    public static GameWindow Open(GameHost host, string title = "PinQuest")
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
+        Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        var renderer = new SceneRenderer(host.Input.ScreenSize, host.Log);
+        var audio = RaylibAudioOutput.Open(host.Log);
+        return new GameWindow(renderer, audio);
+    }
+
+    /// <summary>Runs the game loop on the host until the window closes or the run's limits are reached.</summary>
+    public void Run(GameHost host, WindowRun run)
+    {
+        host.Drawer = _renderer.Draw;
+        host.AudioOutput = _audio;
+        bool captured = run.ScreenshotPath is null;
+        try
+        {
+            while (!Raylib.WindowShouldClose())
+            {
+                float dt = run.FixedStep ?? RealFrameTime();
+                if (!captured && host.TotalTime + dt >= run.ScreenshotTime - 1e-6)
+                {
+                    _renderer.CapturePath = run.ScreenshotPath;
+                    captured = true;
+                }
+                _input.Poll(host, _renderer.CurrentLetterbox());
+                host.Step(dt);
+                _audio.Sweep();
+                if (run.Seconds is { } seconds ? host.TotalTime >= seconds - 1e-6 : captured && run.ScreenshotPath is not null) break;
+            }
+        }
+        finally
+        {
+            host.Drawer = null;
+            host.AudioOutput = null;
+        }
+    }
+
+    private static float RealFrameTime()
+    {
+        float t = Raylib.GetFrameTime();
+        return t <= 0f ? 1f / 60f : MathF.Min(t, MaxFrameTime);
+    }
+
+    public void Dispose()
+    {
+        _audio.Dispose();
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

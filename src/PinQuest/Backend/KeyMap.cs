@@ -1,0 +1,19 @@
+using PinQuest.Engine.Input;
+using Raylib_cs;
+
+namespace PinQuest.Backend;
+
+/// <summary>raylib key codes of the keys the game reacts to.</summary>
+internal static class KeyMap
+{
+    public static Key? ToGameKey(KeyboardKey key) => key switch
+    {
+        KeyboardKey.N => Key.N,
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.R => Key.R,
+        KeyboardKey.M => Key.M,
+        _ => null,
+    };
+}

@@ -1,0 +1,50 @@
+using PinQuest.Engine.Rendering;
+using Raylib_cs;
+
+namespace PinQuest.Backend;
+
+/// <summary>
+/// GPU render textures behind the engine's render targets. A texture is made when a target is first drawn into
+/// or read, and freed once its target is released or has gone unused for a few seconds (a new scene made new ones).
+/// </summary>
+internal sealed class RenderTargetPool : IDisposable
+{
+    private const int FramesUnusedBeforeFree = 180;
+
+    private readonly Dictionary<RenderTarget, (RenderTexture2D Texture, long LastUsed)> _textures =
+        new(ReferenceEqualityComparer.Instance);
+    private long _frame;
+
+    public RenderTexture2D Get(RenderTarget target)
+    {
+        if (_textures.TryGetValue(target, out var entry))
+        {
+            _textures[target] = (entry.Texture, _frame);
+            return entry.Texture;
+        }
+        var texture = Raylib.LoadRenderTexture(Math.Max(1, target.Width), Math.Max(1, target.Height));
+        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+        target.BackendHandle = texture;
+        _textures[target] = (texture, _frame);
+        return texture;
+    }
+
+    /// <summary>Called once per drawn frame, after drawing.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        foreach (var (target, entry) in _textures.ToArray())
+        {
+            if (!target.Released && _frame - entry.LastUsed < FramesUnusedBeforeFree) continue;
+            Raylib.UnloadRenderTexture(entry.Texture);
+            target.BackendHandle = null;
+            _textures.Remove(target);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _textures.Values) Raylib.UnloadRenderTexture(entry.Texture);
+        _textures.Clear();
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using PinQuest.Engine.Diagnostics;
+using PinQuest.Engine.Rendering;
+using PinQuest.Engine.Scenes;
+using Raylib_cs;
+
+namespace PinQuest.Backend;
+
+/// <summary>
+/// Draws one frame of a scene, called by the host between the routine phase and the end-of-frame phase.
+/// First the cameras that draw into render targets, by depth (a camera whose target a liquid quad reads as its
+/// liquid picture draws the liquid drops as blobs; the others draw sprites); then the main camera into the frame,
+/// with the liquid composed by the liquid quads; then the UI; then the frame goes into the window's letterbox.
+/// A scene without a liquid camera gets a liquid pass of the backend's own, composed at draw order 0.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    /// <summary>The view of a scene that has no main camera.</summary>
+    private static readonly Vector2 DefaultCentre = Vector2.Zero;
+    private const float DefaultOrthographicSize = 9f;
+
+    private readonly Texture2D _dot;
+    private readonly SpriteTextures _sprites = new();
+    private readonly RenderTargetPool _targets = new();
+    private readonly LiquidShader _liquidShader = new();
+    private readonly TrailPainter _trails = new();
+    private readonly ParticlePainter _particles;
+    private readonly WorldPainter _world;
+    private readonly LiquidPass _liquid;
+    private readonly UiFont _font;
+    private readonly UiPainter _ui;
+    private readonly List<Camera> _cameras = new();
+    private readonly HashSet<RenderTarget> _liquidTargets = new(ReferenceEqualityComparer.Instance);
+    private RenderTexture2D? _frame;
+    private RenderTexture2D? _ownLiquid;
+
+    public SceneRenderer(Vector2 logicalScreen, Log log)
+    {
+        LogicalScreen = logicalScreen;
+        _dot = SoftDot.Upload();
+        _particles = new ParticlePainter(_dot);
+        _world = new WorldPainter(_sprites, _targets, _liquidShader, _trails, _particles, _dot);
+        _liquid = new LiquidPass(_dot);
+        _font = UiFont.Load(log);
+        _ui = new UiPainter(_sprites, _font);
+    }
+
+    public Vector2 LogicalScreen { get; }
+
+    /// <summary>When set, the next drawn frame is saved to this PNG path and the request is cleared.</summary>
+    public string? CapturePath { get; set; }
+
+    public Letterbox CurrentLetterbox() =>
+        Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), LogicalScreen);
+
+    public void Draw(Scene scene)
+    {
+        var box = CurrentLetterbox();
+        var frame = FrameTexture((int)box.Width, (int)box.Height);
+        var frameSize = new Vector2(frame.Texture.Width, frame.Texture.Height);
+        double now = scene.Host.TotalTime;
+        _trails.Record(scene, now);
+        _particles.Advance(scene, scene.Time.DeltaTime);
+
+        bool sceneHasLiquidCamera = DrawTargetCameras(scene, now);
+
+        var main = Camera.Main(scene);
+        var view = main is null ? new CameraView(DefaultCentre, DefaultOrthographicSize, frameSize) : CameraView.Of(main, frameSize);
+        int mask = main?.CullingMask ?? ~0;
+        RenderTexture2D? ownLiquid = sceneHasLiquidCamera ? null : DrawOwnLiquid(scene, view, mask);
+
+        Raylib.BeginTextureMode(frame);
+        Raylib.ClearBackground((main?.Background ?? Engine.Rendering.Color.Black).ToRaylib());
+        _world.Draw(scene, view, mask, now, ownLiquid);
+        _ui.Draw(UiLayout.Build(scene, LogicalScreen), box.Scale);
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Blending.Copy();
+        Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, frameSize.X, -frameSize.Y),
+            new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
+        if (CapturePath is { } path)
+        {
+            CapturePath = null;
+            Rlgl.DrawRenderBatchActive();
+            FrameCapture.SaveWindow(path);
+        }
+        Raylib.EndDrawing();
+        _targets.EndFrame();
+    }
+
+    /// <summary>Draws every enabled camera with a render target; true when one of them is a liquid camera.</summary>
+    private bool DrawTargetCameras(Scene scene, double now)
+    {
+        _cameras.Clear();
+        _liquidTargets.Clear();
+        foreach (var obj in scene.AllObjects())
+        {
+            if (obj.IsRemoved || !obj.ActiveInHierarchy) continue;
+            foreach (var c in obj.Components)
+            {
+                if (c is Camera { Enabled: true, Target: not null } camera) _cameras.Add(camera);
+                else if (c is QuadRenderer { Enabled: true } quad && quad.Material.GetTexture(QuadRenderer.LiquidTexture) is { } t)
+                    _liquidTargets.Add(t);
+            }
+        }
+        _cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        bool liquidCamera = false;
+        foreach (var camera in _cameras)
+        {
+            var texture = _targets.Get(camera.Target!);
+            var view = CameraView.Of(camera, new Vector2(texture.Texture.Width, texture.Texture.Height));
+            Raylib.BeginTextureMode(texture);
+            if (_liquidTargets.Contains(camera.Target!))
+            {
+                liquidCamera = true;
+                _liquid.Draw(scene, view, camera.CullingMask);
+            }
+            else
+            {
+                Raylib.ClearBackground(camera.Background.ToRaylib());
+                _world.Draw(scene, view, camera.CullingMask, now, implicitLiquid: null);
+            }
+            Raylib.EndTextureMode();
+        }
+        return liquidCamera;
+    }
+
+    private RenderTexture2D? DrawOwnLiquid(Scene scene, CameraView mainView, int mask)
+    {
+        if (!LiquidPass.HasDrops(scene)) return null;
+        int w = Math.Max(1, (int)mainView.TargetSize.X / 2), h = Math.Max(1, (int)mainView.TargetSize.Y / 2);
+        if (_ownLiquid is not { } own || own.Texture.Width != w || own.Texture.Height != h)
+        {
+            if (_ownLiquid is { } old) Raylib.UnloadRenderTexture(old);
+            own = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(own.Texture, TextureFilter.Bilinear);
+            _ownLiquid = own;
+        }
+        Raylib.BeginTextureMode(own);
+        _liquid.Draw(scene, mainView.Resized(new Vector2(w, h)), mask);
+        Raylib.EndTextureMode();
+        return own;
+    }
+
+    private RenderTexture2D FrameTexture(int width, int height)
+    {
+        if (_frame is { } frame && frame.Texture.Width == width && frame.Texture.Height == height) return frame;
+        if (_frame is { } old) Raylib.UnloadRenderTexture(old);
+        frame = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(frame.Texture, TextureFilter.Bilinear);
+        _frame = frame;
+        return frame;
+    }
+
+    public void Dispose()
+    {
+        if (_frame is { } frame) Raylib.UnloadRenderTexture(frame);
+        if (_ownLiquid is { } own) Raylib.UnloadRenderTexture(own);
+        _font.Dispose();
+        _liquidShader.Dispose();
+        _targets.Dispose();
+        _sprites.Dispose();
+        Raylib.UnloadTexture(_dot);
+    }
+}

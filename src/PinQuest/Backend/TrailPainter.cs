@@ -1,0 +1,51 @@
+using System.Numerics;
+using PinQuest.Engine.Rendering;
+using PinQuest.Engine.Scenes;
+using Raylib_cs;
+
+namespace PinQuest.Backend;
+
+/// <summary>
+/// Keeps the recent world positions of every trail renderer and draws them as a ribbon that thins and fades
+/// towards its oldest point. Points are recorded once per drawn frame on the game clock.
+/// </summary>
+internal sealed class TrailPainter
+{
+    private readonly Dictionary<TrailRenderer, List<(Vector3 Position, double Time)>> _trails = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Records this frame's points and forgets trails whose objects are gone.</summary>
+    public void Record(Scene scene, double now)
+    {
+        foreach (var trail in _trails.Keys.ToArray())
+            if (trail.Owner.IsRemoved || trail.Scene != scene) _trails.Remove(trail);
+        foreach (var obj in scene.AllObjects())
+        {
+            if (obj.IsRemoved || !obj.ActiveInHierarchy) continue;
+            foreach (var trail in obj.GetComponents<TrailRenderer>())
+            {
+                if (!_trails.TryGetValue(trail, out var points)) _trails[trail] = points = new();
+                points.RemoveAll(p => now - p.Time > trail.Lifetime);
+                if (trail.Emitting && trail.Enabled) points.Add((trail.Transform.Position, now));
+            }
+        }
+    }
+
+    public void Draw(CameraView view, int cullingMask, double now)
+    {
+        foreach (var (trail, points) in _trails)
+        {
+            if (points.Count < 2 || !trail.IsActiveAndEnabled || (cullingMask & (1 << trail.Owner.Layer)) == 0) continue;
+            for (int i = 1; i < points.Count; i++)
+            {
+                float age = (float)((now - points[i].Time) / Math.Max(1e-3, trail.Lifetime));
+                float fade = Math.Clamp(1f - age, 0f, 1f);
+                float width = MathF.Max(1f, trail.Width * view.PixelsPerUnit * fade);
+                var a = view.ToPixels(points[i - 1].Position);
+                var b = view.ToPixels(points[i].Position);
+                var colour = trail.Color.ToRaylib(fade);
+                Raylib.DrawLineEx(a, b, width, colour);
+                Raylib.DrawCircleV(b, width / 2f, colour);
+            }
+        }
+    }
+}

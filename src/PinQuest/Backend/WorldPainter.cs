@@ -1,0 +1,86 @@
+using PinQuest.Engine.Rendering;
+using PinQuest.Engine.Scenes;
+using Raylib_cs;
+
+namespace PinQuest.Backend;
+
+/// <summary>
+/// Draws what one camera sees into the bound target: trails at the back, then sprites and full-screen quads by
+/// draw order (hierarchy order among equals), then particles, then lights added on top. Liquid drops are skipped
+/// here; they reach the picture through a liquid quad.
+/// </summary>
+internal sealed class WorldPainter(SpriteTextures sprites, RenderTargetPool targets, LiquidShader liquidShader,
+    TrailPainter trails, ParticlePainter particles, Texture2D dot)
+{
+    private readonly List<(int Order, int Index, Component Item)> _items = new();
+
+    /// <summary>
+    /// Draws the camera's view; <paramref name="implicitLiquid"/> is a liquid picture the backend drew itself,
+    /// composed at draw order 0, or null when the scene has a liquid camera of its own.
+    /// </summary>
+    public void Draw(Scene scene, CameraView view, int cullingMask, double now, RenderTexture2D? implicitLiquid)
+    {
+        Blending.Over();
+        trails.Draw(view, cullingMask, now);
+        CollectOrdered(scene, cullingMask);
+        bool implicitDrawn = implicitLiquid is null;
+        foreach (var (order, _, item) in _items)
+        {
+            if (!implicitDrawn && order >= 0)
+            {
+                liquidShader.Compose(implicitLiquid!.Value, null, view.TargetSize);
+                implicitDrawn = true;
+            }
+            if (item is SpriteRenderer sr && sprites.Get(sr.Sprite!) is { } texture) SpriteDrawing.Draw(sr, texture, view);
+            else if (item is QuadRenderer quad) DrawQuad(quad, view);
+        }
+        if (!implicitDrawn) liquidShader.Compose(implicitLiquid!.Value, null, view.TargetSize);
+        particles.Draw(view, cullingMask);
+        Blending.Add();
+        DrawLights(scene, view, cullingMask);
+        Blending.Over();
+    }
+
+    private void CollectOrdered(Scene scene, int cullingMask)
+    {
+        _items.Clear();
+        var objects = scene.AllObjects();
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj.IsRemoved || !obj.ActiveInHierarchy || (cullingMask & (1 << obj.Layer)) == 0) continue;
+            bool liquid = LiquidPass.KindOf(obj) != LiquidKind.None;
+            foreach (var c in obj.Components)
+            {
+                if (!c.Enabled) continue;
+                if (c is SpriteRenderer { Sprite: not null } sr && !liquid) _items.Add((sr.Order, i, sr));
+                else if (c is QuadRenderer quad) _items.Add((quad.Order, i, quad));
+            }
+        }
+        _items.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+    }
+
+    private void DrawQuad(QuadRenderer quad, CameraView view)
+    {
+        var material = quad.Material;
+        if (material.Shader != QuadRenderer.LiquidShader) return;
+        if (material.GetTexture(QuadRenderer.LiquidTexture) is not { } liquid) return;
+        RenderTexture2D? background = material.GetTexture(QuadRenderer.BackgroundTexture) is { } b ? targets.Get(b) : null;
+        liquidShader.Compose(targets.Get(liquid), background, view.TargetSize);
+    }
+
+    private void DrawLights(Scene scene, CameraView view, int cullingMask)
+    {
+        foreach (var obj in scene.AllObjects())
+        {
+            if (obj.IsRemoved || !obj.ActiveInHierarchy || (cullingMask & (1 << obj.Layer)) == 0) continue;
+            foreach (var light in obj.GetComponents<Light2D>())
+            {
+                if (!light.Enabled) continue;
+                var s = light.Transform.LossyScale;
+                float diameter = 2f * light.Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y)) * view.PixelsPerUnit;
+                SoftDot.Draw(dot, view.ToPixels(light.Transform.Position), diameter, light.Color.ToRaylib(light.Intensity));
+            }
+        }
+    }
+}

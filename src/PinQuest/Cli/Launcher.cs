@@ -1,0 +1,55 @@
+using PinQuest.Backend;
+using PinQuest.Engine.Diagnostics;
+using PinQuest.Engine.Hosting;
+using PinQuest.Engine.Storage;
+using PinQuest.Engine.Timing;
+
+namespace PinQuest.Cli;
+
+/// <summary>
+/// Runs a parsed command line: builds the host, opens the scene, then steps it in the window or headless.
+/// Returns the exit code: 0 done, 1 no display for a window, 2 a usage or scene problem.
+/// </summary>
+internal static class Launcher
+{
+    public const int Ok = 0, NoDisplay = 1, BadUsage = 2;
+
+    /// <summary>The frame time of scripted runs, in the window as headless, so both play the same frames.</summary>
+    public const float ScriptedFrameTime = 1f / 60f;
+
+    public static int Run(Invocation invocation, TextWriter output, TextWriter errors)
+    {
+        if (invocation.Command == Command.Help)
+        {
+            output.WriteLine(CommandLineParser.Usage);
+            return Ok;
+        }
+        var options = invocation.Options;
+        if (!options.Headless && !DisplayProbe.CanOpenDisplay())
+        {
+            errors.WriteLine(DisplayProbe.NoDisplayMessage);
+            return NoDisplay;
+        }
+
+        var host = CreateHost(options);
+        host.OpenScene(DemoScene.Name, DemoScene.Build);
+
+        if (options.Headless)
+        {
+            host.RunFor(options.Seconds!.Value);
+            return Ok;
+        }
+        using var window = GameWindow.Open(host);
+        bool scripted = invocation.Command == Command.Play;
+        window.Run(host, new WindowRun(scripted ? ScriptedFrameTime : null, options.Seconds,
+            options.Screenshot?.Path, options.Screenshot?.At ?? 0));
+        return Ok;
+    }
+
+    private static GameHost CreateHost(PlayOptions options)
+    {
+        string dataDir = DataDirectory.Resolve(options.DataDir);
+        var log = Log.ToDirectory(dataDir);
+        return new GameHost(SettingsStore.Open(dataDir, log), new SystemWallClock(), log, options.Seed);
+    }
+}

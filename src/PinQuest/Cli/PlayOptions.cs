@@ -1,0 +1,27 @@
+namespace PinQuest.Cli;
+
+/// <summary>
+/// What a run of the program was asked to do. The normal game uses the defaults; <c>play</c> fills them from
+/// its flags. A new flag adds a property here and a row to <see cref="CommandLineParser"/>'s table.
+/// </summary>
+internal sealed record PlayOptions
+{
+    public static readonly PlayOptions Default = new();
+
+    /// <summary>A scene file to open by path instead of the game's first scene.</summary>
+    public string? ScenePath { get; init; }
+
+    /// <summary>Run without a window, as fast as the machine allows.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Seconds of game time to run before exiting; null runs until the window closes.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>Where settings and the log live; null for the usual per-user folder.</summary>
+    public string? DataDir { get; init; }
+
+    public int Seed { get; init; }
+
+    /// <summary>A window frame to save as PNG at a game time.</summary>
+    public ScreenshotRequest? Screenshot { get; init; }
+}
