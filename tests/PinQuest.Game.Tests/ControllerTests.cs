@@ -210,21 +210,22 @@ public class ControllerTests
     private static string RegenText(DateTime t) => t.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture);
 
     [Theory]
-    [InlineData("fa-IR", "2026-01-01T12:10:00", true)]
-    [InlineData("de-DE", "01.01.2026 12:10:00", true)]
-    [InlineData("en-US", "1/1/2026 12:10:00 PM", true)]
-    [InlineData("fa-IR", "1404/10/11 12:10:00", true)]
-    [InlineData("de-DE", "01/01/2026 12:10:00", true)]
-    [InlineData("de-DE", "01.01.0001 00:00:00", false)]
-    [InlineData("en-US", "not a time", false)]
-    public void AStoredTimeIsReadInTheFixedPatternOrInTheFormOfAnEarlierRun(string culture, string text, bool pending)
+    [InlineData("fa-IR", "2026-01-01T12:10:00", "2026-01-01T12:10:00")]
+    [InlineData("de-DE", "01.01.2026 12:10:00", "2026-01-01T12:10:00")]
+    [InlineData("en-US", "1/1/2026 12:10:00 PM", "2026-01-01T12:10:00")]
+    [InlineData("fa-IR", "1404/10/11 12:10:00", "2026-01-01T12:10:00")]
+    [InlineData("de-DE", "01/13/2026 12:10:00", "2026-01-13T12:10:00")]
+    [InlineData("de-DE", "01.01.0001 00:00:00", null)]
+    [InlineData("en-US", "not a time", null)]
+    public void AStoredTimeIsReadInTheFixedPatternOrInTheFormOfAnEarlierRun(string culture, string text, string? expected)
     {
         WithCulture(culture, () =>
         {
             var game = StoreWith(2, ("heart3RegenTime", text));
             game.Open("Level1");
 
-            Assert.Equal(pending ? At(10) : DateTime.MinValue, game.Controller.heart3RegenTime);
+            var slot = expected is null ? DateTime.MinValue : DateTime.Parse(expected, CultureInfo.InvariantCulture);
+            Assert.Equal(slot, game.Controller.heart3RegenTime);
             Assert.Equal(2, Controller.hearts);
         });
     }
