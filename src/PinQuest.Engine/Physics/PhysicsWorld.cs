@@ -215,11 +215,7 @@ public sealed class PhysicsWorld : SceneService
         {
             binding.SeenBodyVersion = rb.Version;
             var type = ToAether(rb.BodyType);
-            if (body.BodyType != type)
-            {
-                WakeTouching(body, null);
-                body.BodyType = type;
-            }
+            if (body.BodyType != type) body.BodyType = type;
             body.FixedRotation = rb.FreezeRotation;
             body.IsBullet = rb.IsBullet;
             body.LinearDamping = rb.LinearDamping;
@@ -374,8 +370,7 @@ public sealed class PhysicsWorld : SceneService
         if (state.Fixture is not { } fixture) return;
         state.Fixture = null;
         var binding = state.Binding!;
-        // Whatever rested on this shape must fall now rather than sleep in the air.
-        WakeTouching(binding.Body, fixture);
+        // Aether wakes what touched the fixture, so whatever rested on it falls.
         binding.Body.Remove(fixture);
         binding.FixturesChanged = true;
     }
@@ -388,24 +383,17 @@ public sealed class PhysicsWorld : SceneService
             c.State.Fixture = null;
             c.State.Binding = null;
         }
-        WakeTouching(binding.Body, null);
         _world.Remove(binding.Body);
     }
 
-    private static void WakeTouching(Body body, Fixture? only)
-    {
-        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
-        {
-            var contact = edge.Contact;
-            if (only is not null && contact.FixtureA != only && contact.FixtureB != only) continue;
-            if (edge.Other.BodyType == AetherBodyType.Dynamic) edge.Other.Awake = true;
-        }
-    }
-
-    /// <summary>Wakes the dynamic bodies touching or overlapping a body that code moved or reshaped.</summary>
+    /// <summary>
+    /// Wakes the dynamic bodies that touched a static or kinematic body before code moved or reshaped it, and those
+    /// it overlaps now: Aether leaves them asleep, resting on nothing or sunk into the new shape.
+    /// </summary>
     private void WakeAround(Body body)
     {
-        WakeTouching(body, null);
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+            if (edge.Other.BodyType == AetherBodyType.Dynamic) edge.Other.Awake = true;
         foreach (var f in body.FixtureList)
         {
             f.GetAABB(out var aabb, 0);

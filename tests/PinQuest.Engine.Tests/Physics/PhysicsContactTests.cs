@@ -1,0 +1,233 @@
+using System.Numerics;
+using PinQuest.Engine.Physics;
+
+namespace PinQuest.Engine.Tests.Physics;
+
+public class PhysicsContactTests
+{
+    [Fact]
+    public void BodyFallingThroughTriggerOntoFloorGetsOneEnterAndExitOfTheTriggerAndKeepsItsFloorContactWhileResting()
+    {
+        var s = new PhysicsScene();
+        s.Wall("Floor", new Vector2(0, -0.5f), new Vector2(10, 1));
+        s.Trigger("Zone", new Vector2(0, 3), new Vector2(4, 1));
+        var stone = s.Box("Stone", new Vector2(0, 6), new Vector2(0.5f, 0.5f));
+        var log = s.Listen(stone.Owner);
+
+        s.Run(250); // 5 s: falls about 6 units within 1.2 s, then rests (and sleeps)
+
+        Assert.Equal(1, log.Count("trigger-enter", "Zone"));
+        Assert.Equal(1, log.Count("trigger-exit", "Zone"));
+        int zoneStays = log.Count("trigger-stay", "Zone");
+        Assert.InRange(zoneStays, 1, 15); // 1.5 units at 6-8 units per second
+        Assert.Equal(1, log.Count("collision-enter", "Floor"));
+        Assert.Equal(0, log.Count("collision-exit", "Floor"));
+
+        int before = log.Count("collision-stay", "Floor");
+        s.Run(50);
+        Assert.False(stone.Binding!.Body.Awake);
+        Assert.Equal(before + 50, log.Count("collision-stay", "Floor"));
+    }
+
+    [Fact]
+    public void StaticTriggerAroundARestingSleepingBodyReportsEveryStep()
+    {
+        var s = new PhysicsScene();
+        s.Wall("Floor", new Vector2(0, -0.5f), new Vector2(10, 1));
+        var stone = s.Box("Stone", new Vector2(0, 0.25f), new Vector2(0.5f, 0.5f));
+        s.Run(150);
+        Assert.False(stone.Binding!.Body.Awake);
+
+        var zone = s.Trigger("Zone", new Vector2(0, 0.5f), new Vector2(2, 2));
+        var log = s.Listen(zone.Owner);
+        s.Run(20);
+
+        Assert.Equal(1, log.Count("trigger-enter", "Stone"));
+        Assert.Equal(19, log.Count("trigger-stay", "Stone"));
+    }
+
+    [Fact]
+    public void ResizingATriggerEveryFewStepsKeepsItsContactsWithoutANewBegin()
+    {
+        var s = new PhysicsScene();
+        s.Wall("Floor", new Vector2(0, -0.5f), new Vector2(10, 1));
+        var hero = s.Box("Hero", new Vector2(0, 0.5f), new Vector2(0.5f, 1f));
+        hero.FreezeRotation = true;
+        var sense = hero.Owner.AddComponent<BoxCollider2D>();
+        sense.IsTrigger = true;
+        sense.Size = new Vector2(0.6f, 1.4f);
+        var log = s.Listen(hero.Owner);
+        s.Run(100);
+
+        for (int i = 0; i < 40; i++)
+        {
+            sense.Size = new Vector2(0.6f, 1.4f + 0.1f * (i % 5));
+            s.Run(5);
+        }
+
+        Assert.Equal(1, log.Count("trigger-enter", "Floor"));
+        Assert.Equal(0, log.Count("trigger-exit", "Floor"));
+        Assert.Equal(299, log.Count("trigger-stay", "Floor"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ListenerMayRemoveItsObjectOrMakeItsBodyStaticInsideTheCallback(bool remove)
+    {
+        var s = new PhysicsScene();
+        var floor = s.Wall("Floor", new Vector2(0, -0.5f), new Vector2(10, 1));
+        var floorLog = s.Listen(floor.Owner);
+        var drop = s.Drop("Drop", new Vector2(0, 1), 0.12f);
+        var log = s.Listen(drop.Owner);
+        log.onCollisionEnter = _ =>
+        {
+            if (remove) s.Scene.Destroy(drop.Owner);
+            else drop.BodyType = BodyType.Static;
+        };
+
+        s.Run(60);
+
+        Assert.Equal(1, floorLog.Count("collision-enter", "Drop"));
+        if (remove)
+        {
+            Assert.True(drop.Owner.IsRemoved);
+            Assert.Equal(1, floorLog.Count("collision-exit", "Drop"));
+        }
+        else
+        {
+            // A static drop against a static floor is no contact any more.
+            Assert.Equal(1, floorLog.Count("collision-exit", "Drop"));
+            float y = drop.Transform.Position.Y;
+            s.Run(20);
+            Assert.Equal(y, drop.Transform.Position.Y);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, false, "collides from the start")]
+    [InlineData(false, true, "falls through a layer it does not collide with")]
+    public void LayerMatrixDecidesWhetherABodyRestsOnAFloor(bool collides, bool fallsThrough, string because)
+    {
+        var s = new PhysicsScene();
+        s.Host.Physics.CollisionMatrix.SetCollides(1, 2, collides);
+        var floor = s.Wall("Floor", new Vector2(0, -0.5f), new Vector2(10, 1));
+        floor.Owner.Layer = 2;
+        var stone = s.Box("Stone", new Vector2(0, 1), new Vector2(0.5f, 0.5f));
+        stone.Owner.Layer = 1;
+
+        s.Run(60);
+
+        Assert.True(fallsThrough == stone.Transform.Position.Y < -1f, because);
+    }
+
+    [Fact]
+    public void LayerChangeTakesEffectInTheNextStep()
+    {
+        var s = new PhysicsScene();
+        s.Host.Physics.CollisionMatrix.SetCollides(1, 2, false);
+        s.Wall("Floor", new Vector2(0, -0.5f), new Vector2(10, 1)).Owner.Layer = 2;
+        var stone = s.Box("Stone", new Vector2(0, 0.3f), new Vector2(0.5f, 0.5f));
+        stone.Owner.Layer = 1;
+        s.Run(60);
+        Assert.True(stone.Transform.Position.Y < 0f);
+
+        // Back on a colliding layer, the stone is pushed out and rests on the floor.
+        stone.Owner.Layer = 0;
+        stone.Transform.Position = new Vector3(0, 1, 0);
+        s.Run(60);
+        Assert.InRange(stone.Transform.Position.Y, 0.2f, 0.3f);
+    }
+
+    [Fact]
+    public void DisabledColliderAndInactiveObjectDoNotCollide()
+    {
+        var s = new PhysicsScene();
+        var floor = s.Wall("Floor", new Vector2(0, -0.5f), new Vector2(10, 1));
+        floor.Enabled = false;
+        var shelf = s.Wall("Shelf", new Vector2(3, -0.5f), new Vector2(2, 1));
+        shelf.Owner.SetActive(false);
+        var a = s.Box("A", new Vector2(0, 1), new Vector2(0.5f, 0.5f));
+        var b = s.Box("B", new Vector2(3, 1), new Vector2(0.5f, 0.5f));
+
+        s.Run(50);
+
+        Assert.True(a.Transform.Position.Y < -1f);
+        Assert.True(b.Transform.Position.Y < -1f);
+    }
+
+    [Fact]
+    public void DropRestingOnAPinFallsWhenThePinIsSwitchedOff()
+    {
+        var s = new PhysicsScene();
+        var pin = s.Wall("Pin", new Vector2(0, 0), new Vector2(4, 0.3f));
+        var drop = s.Drop("Water", new Vector2(0, 0.5f), 0.12f);
+        s.Run(150);
+        Assert.False(drop.Binding!.Body.Awake);
+
+        pin.Enabled = false;
+        s.Run(30);
+
+        Assert.True(drop.Transform.Position.Y < -0.5f);
+    }
+
+    [Fact]
+    public void CollisionTellsTheOtherBodysVelocityBeforeTheImpactAndItsMass()
+    {
+        var s = new PhysicsScene();
+        var floor = s.Wall("Floor", new Vector2(0, -0.5f), new Vector2(10, 1));
+        var log = s.Listen(floor.Owner);
+        var stone = s.Box("Stone", new Vector2(0, 5.25f), new Vector2(0.5f, 0.5f));
+        stone.Mass = 2.5f;
+
+        s.Run(80);
+
+        var hit = Assert.IsType<Collision2D>(log.LastEnter);
+        Assert.Same(stone, hit.OtherBody);
+        Assert.Equal(2.5f, hit.OtherMass);
+        // About sqrt(2 g h) for a 5 unit fall; after the solver the stone is nearly at rest.
+        Assert.InRange(hit.OtherVelocity.Y, -10.5f, -9f);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void TriggersMeetOtherTriggersOnlyWhenOneBodyIsDynamic(bool dynamic, int enters)
+    {
+        var s = new PhysicsScene();
+        var zone = s.Trigger("Zone", new Vector2(0, 0), new Vector2(2, 2));
+        var log = s.Listen(zone.Owner);
+        var hero = s.Box("Hero", new Vector2(0, 0), new Vector2(0.5f, 0.5f));
+        hero.GravityScale = 0f;
+        hero.BodyType = dynamic ? BodyType.Dynamic : BodyType.Kinematic;
+        hero.Owner.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+
+        s.Run(5);
+
+        Assert.Equal(enters, log.Count("trigger-enter", "Hero"));
+    }
+
+    [Fact]
+    public void ColliderOnAChildBelongsToTheParentBodyAndBothObjectsHearItsContacts()
+    {
+        var s = new PhysicsScene();
+        s.Wall("Floor", new Vector2(0, -0.5f), new Vector2(10, 1));
+        var body = s.Scene.CreateObject("Chest");
+        body.Transform.Position = new Vector3(0, 2, 0);
+        var rb = body.AddComponent<Rigidbody2D>();
+        var part = s.Scene.CreateObject("Lid", body);
+        part.Transform.LocalPosition = new Vector3(0, -0.25f, 0);
+        var box = part.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1, 0.5f);
+        s.Scene.Enter(body);
+        var bodyLog = s.Listen(body);
+        var partLog = s.Listen(part);
+
+        s.Run(100);
+
+        Assert.Same(rb, box.AttachedBody);
+        Assert.Equal(1, bodyLog.Count("collision-enter", "Floor"));
+        Assert.Equal(1, partLog.Count("collision-enter", "Floor"));
+        Assert.InRange(body.Transform.Position.Y, 0.45f, 0.55f);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using PinQuest.Engine.Physics;
+
+namespace PinQuest.Engine.Tests.Physics;
+
+public class PhysicsQueryTests
+{
+    public static TheoryData<string, Action<PhysicsScene, BoxCollider2D>, float, int, string?> Points => new()
+    {
+        { "inside the box", (_, _) => { }, 0.4f, ~0, "Pin" },
+        { "outside the box", (_, _) => { }, 0.6f, ~0, null },
+        { "disabled collider", (_, pin) => pin.Enabled = false, 0f, ~0, null },
+        { "inactive object", (_, pin) => pin.Owner.SetActive(false), 0f, ~0, null },
+        { "layer outside the mask", (_, pin) => pin.Owner.Layer = 3, 0f, ~(1 << 3), null },
+        { "layer inside the mask", (_, pin) => pin.Owner.Layer = 3, 0f, 1 << 3, "Pin" },
+        { "triggers are not reported", (_, pin) => pin.IsTrigger = true, 0f, ~0, null },
+        { "triggers are reported when the project asks", (s, pin) => { pin.IsTrigger = true; s.Host.Physics.QueriesHitTriggers = true; }, 0f, ~0, "Pin" },
+        { "a later collider over the pin wins", (s, _) => s.Wall("Drop", new Vector2(0, 0), new Vector2(0.2f, 0.2f)), 0f, ~0, "Drop" },
+        { "a later collider elsewhere leaves the pin", (s, _) => s.Wall("Drop", new Vector2(3, 0), new Vector2(0.2f, 0.2f)), 0f, ~0, "Pin" },
+        { "a moved pin is found where it went", (_, pin) => pin.Transform.Position = new Vector3(0.5f, 0, 0), 0.9f, ~0, "Pin" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Points))]
+    public void OverlapPointReportsTheColliderAtThePoint(string situation, Action<PhysicsScene, BoxCollider2D> arrange, float x, int mask, string? expected)
+    {
+        var s = new PhysicsScene();
+        var pin = s.Wall("Pin", Vector2.Zero, new Vector2(1, 0.3f));
+        s.Run(1);
+        arrange(s, pin);
+
+        var hit = s.World.OverlapPoint(new Vector2(x, 0), mask);
+
+        Assert.True(expected == hit?.Owner.Name, $"{situation}: got {hit?.Owner.Name ?? "nothing"}");
+    }
+
+    [Theory]
+    [InlineData(0f, 0.25f, true)]
+    [InlineData(0f, 0.7f, false)]
+    [InlineData(0.6f, 0f, true)]
+    [InlineData(0.8f, 0f, false)]
+    public void OverlapBoxFindsSolidsTouchingTheBox(float x, float y, bool expected)
+    {
+        var s = new PhysicsScene();
+        s.Wall("Pin", Vector2.Zero, new Vector2(1, 0.3f));
+        s.Trigger("Zone", new Vector2(0, 1), new Vector2(4, 1));
+
+        Assert.Equal(expected, s.World.OverlapBox(new Vector2(x, y), new Vector2(0.25f, 0.25f), ~0));
+    }
+}
