@@ -1,4 +1,5 @@
 using System.Numerics;
+using PinQuest.Engine.Physics;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using Raylib_cs;
@@ -33,11 +34,18 @@ internal sealed class LiquidPass(Texture2D dot)
         return false;
     }
 
-    /// <summary>The drop's visible radius in world units, from its sprite's size and its scale.</summary>
+    /// <summary>
+    /// How much larger a drop looks than its body: settled drops leave small gaps between their circles,
+    /// which the liquid must not show.
+    /// </summary>
+    public const float Swell = 1.25f;
+
+    /// <summary>The drop's visible radius in world units: its circle collider's, else half its sprite's size, times its scale.</summary>
     public static float DropRadius(SceneObject drop)
     {
         var scale = drop.Transform.LossyScale;
         float s = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        if (drop.GetComponent<CircleCollider2D>() is { } circle) return circle.Radius * s * Swell;
         var sprite = drop.GetComponent<SpriteRenderer>()?.Sprite;
         if (sprite is not null) return MathF.Max(sprite.UnitSize.X, sprite.UnitSize.Y) * s / 2f;
         return DefaultDropRadius * s;

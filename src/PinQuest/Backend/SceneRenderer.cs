@@ -11,7 +11,7 @@ namespace PinQuest.Backend;
 /// First the cameras that draw into render targets, by depth (a camera whose target a liquid quad reads as its
 /// liquid picture draws the liquid drops as blobs; the others draw sprites); then the main camera into the frame,
 /// with the liquid composed by the liquid quads; then the UI; then the frame goes into the window's letterbox.
-/// A scene without a liquid camera gets a liquid pass of the backend's own, composed at draw order 0.
+/// A scene without a liquid camera gets a liquid pass of the backend's own, seen through the main camera.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {

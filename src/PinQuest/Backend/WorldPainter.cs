@@ -7,16 +7,18 @@ namespace PinQuest.Backend;
 /// <summary>
 /// Draws what one camera sees into the bound target: trails at the back, then sprites and full-screen quads by
 /// draw order (hierarchy order among equals), then particles, then lights added on top. Liquid drops are skipped
-/// here; they reach the picture through a liquid quad.
+/// here; they reach the picture through a liquid quad, or through the backend's own liquid picture, which is
+/// composed at the lowest draw order of the drops' sprites (0 when they have none).
 /// </summary>
 internal sealed class WorldPainter(SpriteTextures sprites, RenderTargetPool targets, LiquidShader liquidShader,
     TrailPainter trails, ParticlePainter particles, Texture2D dot)
 {
     private readonly List<(int Order, int Index, Component Item)> _items = new();
+    private int? _liquidOrder;
 
     /// <summary>
     /// Draws the camera's view; <paramref name="implicitLiquid"/> is a liquid picture the backend drew itself,
-    /// composed at draw order 0, or null when the scene has a liquid camera of its own.
+    /// or null when the scene has a liquid camera of its own.
     /// </summary>
     public void Draw(Scene scene, CameraView view, int cullingMask, double now, RenderTexture2D? implicitLiquid)
     {
@@ -24,9 +26,10 @@ internal sealed class WorldPainter(SpriteTextures sprites, RenderTargetPool targ
         trails.Draw(view, cullingMask, now);
         CollectOrdered(scene, cullingMask);
         bool implicitDrawn = implicitLiquid is null;
+        int liquidOrder = _liquidOrder ?? 0;
         foreach (var (order, _, item) in _items)
         {
-            if (!implicitDrawn && order >= 0)
+            if (!implicitDrawn && order >= liquidOrder)
             {
                 liquidShader.Compose(implicitLiquid!.Value, null, view.TargetSize);
                 implicitDrawn = true;
@@ -44,6 +47,7 @@ internal sealed class WorldPainter(SpriteTextures sprites, RenderTargetPool targ
     private void CollectOrdered(Scene scene, int cullingMask)
     {
         _items.Clear();
+        _liquidOrder = null;
         var objects = scene.AllObjects();
         for (int i = 0; i < objects.Count; i++)
         {
@@ -53,7 +57,8 @@ internal sealed class WorldPainter(SpriteTextures sprites, RenderTargetPool targ
             foreach (var c in obj.Components)
             {
                 if (!c.Enabled) continue;
-                if (c is SpriteRenderer { Sprite: not null } sr && !liquid) _items.Add((sr.Order, i, sr));
+                if (c is SpriteRenderer sr && liquid) _liquidOrder = Math.Min(_liquidOrder ?? int.MaxValue, sr.Order);
+                else if (c is SpriteRenderer { Sprite: not null } sprite) _items.Add((sprite.Order, i, sprite));
                 else if (c is QuadRenderer quad) _items.Add((quad.Order, i, quad));
             }
         }

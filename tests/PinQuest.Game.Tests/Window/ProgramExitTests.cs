@@ -1,0 +1,42 @@
+namespace PinQuest.Game.Tests.Window;
+
+public sealed class ProgramExitTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("pinquest-exit-").FullName;
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    [Fact]
+    public void Without_a_display_the_window_refuses_with_one_message_instead_of_crashing()
+    {
+        var result = ProgramProcess.Run(["play", "--seconds", "1", "--data-dir", _dataDir],
+            new Dictionary<string, string?> { ["DISPLAY"] = null });
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Equal("No X display available: DISPLAY is unset or cannot be opened. Run under an X server (for example xvfb-run -a) or use --headless.",
+            result.Errors.Trim());
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "play", "--fast")]
+    [InlineData("--seconds needs a number of seconds greater than 0", "play", "--headless", "--seconds", "-2")]
+    public void Bad_arguments_and_unreadable_scenes_exit_with_2_and_no_stack_trace(string expected, params string[] args)
+    {
+        var result = ProgramProcess.Run(args.Concat(["--data-dir", _dataDir]));
+
+        Assert.Equal(2, result.ExitCode);
+        var lines = result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains(expected, lines[0]);
+        Assert.DoesNotContain("   at ", result.Errors);
+    }
+
+    [Fact]
+    public void A_headless_run_plays_its_seconds_and_exits_cleanly()
+    {
+        var result = ProgramProcess.Run(["play", "--headless", "--seconds", "2", "--data-dir", _dataDir]);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.DoesNotContain("Exception", result.Errors);
+    }
+}
