@@ -1,0 +1,21 @@
+using PinQuest.Engine.Scenes;
+using PinQuest.Game.Level;
+
+namespace PinQuest.Game.Characters;
+
+/// <summary>Sits on the hero's animated object; the event of his "Action" state frees the princess or opens the chest.</summary>
+public sealed class AnimationEvents : Component
+{
+    public void Action()
+    {
+        var princess = Scene.FindWithTag("Princess");
+        if (princess is not null)
+        {
+            var controller = princess.GetComponent<PrincessController>();
+            if (controller is not null) controller.isFree = true;
+            return;
+        }
+        var chest = Scene.FindWithTag("Chest")?.GetComponent<Chest>();
+        if (chest is not null) StartRoutine(chest.ChestOpen());
+    }
+}

@@ -1,0 +1,350 @@
+using System.Numerics;
+using PinQuest.Engine.Animation;
+using PinQuest.Engine.Navigation;
+using PinQuest.Engine.Physics;
+using PinQuest.Engine.Scenes;
+using PinQuest.Engine.Timing;
+using PinQuest.Game.Level;
+using PinQuest.Game.Presentation;
+using Path = PinQuest.Engine.Navigation.Path;
+
+namespace PinQuest.Game.Characters;
+
+/// <summary>
+/// An enemy: it waits until a path shows the hero within its reach, then runs at him and strikes an unarmed hero
+/// dead. Hazards, a falling sword, a heavy stone and the hero's sword kill it; its death leaves the level's targets
+/// and may win an enemies-only level.
+/// </summary>
+public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, ITriggerEnter2D, ITriggerStay2D
+{
+    public Animator? animator;
+    public Animator? skeenAnimator;
+    internal LevelSituation? situation;
+    internal Rigidbody2D? rb;
+    public BoxCollider2D? solidCollider;
+    internal BoxCollider2D? triggerCollider;
+    internal AudioManager? audio;
+    internal Seeker? seeker;
+    internal Path? path;
+    internal Transform? target;
+    internal Transform? targetToGo;
+    public bool alive = true;
+    internal bool attack;
+    public float speed = 1f;
+    internal int currentWaypoint;
+    internal float nextWaypointDistance = 0.1f;
+    internal bool reachedEndOfPath;
+    internal PlayerController? playerController;
+    internal bool increaseCollider = true;
+    internal bool onEath;
+    internal bool obstacleTrigger;
+    public bool accessible;
+    public float hightDeltaToGo = 1f;
+    internal float yMaxVelocity = BaseYMaxVelocity;
+    internal Vector2 tmpPos;
+
+    /// <summary>Number of upward-bound raises ever started by any enemy; only the newest one lowers its bound again.</summary>
+    internal static int currentChangeYMaxVelocityIndex;
+
+    public float maxYVel = 0.8f;
+    public float victoryDetectionDelay;
+    public bool physicAfterDead;
+
+    private const float BaseYMaxVelocity = 0.2f;
+
+    /// <summary>A path ending closer than this to the hero reaches him.</summary>
+    private const float Reach = 1.5f;
+
+    /// <summary>How far above the enemy the hero may stand for a chase to begin.</summary>
+    private const float ChaseRise = 0.6f;
+
+    /// <summary>An unarmed hero closer than this to a running enemy is frightened.</summary>
+    private const float FearDistance = 3f;
+
+    private static readonly Vector3 FaceRight = new(0.01f, 0.01f, 0.007f);
+    private static readonly Vector3 FaceLeft = new(-0.01f, 0.01f, 0.007f);
+
+    protected override void OnStart() => StartRoutine(StartUp());
+
+    private IEnumerator<Wait> StartUp()
+    {
+        rb = GetComponent<Rigidbody2D>();
+        seeker = GetComponent<Seeker>();
+        var player = Scene.Find("Player");
+        target = player?.Transform;
+        triggerCollider = GetComponent<BoxCollider2D>();
+        var controller = Scene.Find("Controller");
+        situation = controller?.GetComponent<LevelSituation>();
+        audio = controller?.GetComponent<AudioManager>();
+        playerController = player?.GetComponent<PlayerController>();
+        // Without the hero or the referee there is nothing to chase and nobody to report to.
+        if (playerController is null || situation is null) yield break;
+        yield return Wait.NextFrame;
+        if (!LevelSituation.victory && !LevelSituation.losing && alive)
+        {
+            InvokeRepeating(nameof(PathBuild), 0.5f, 0.5f);
+            InvokeRepeating(nameof(SetYMaxVelocity), 0f, 0.5f);
+        }
+        StartRoutine(OnEathDetection());
+        if (triggerCollider is not null) StartRoutine(TriggerColliderOffset(triggerCollider.Size.Y));
+    }
+
+    // ---- Chasing ----
+
+    /// <summary>Asks for a path to the hero, or, while chasing, to the point beside him on the side he faces.</summary>
+    public void PathBuild()
+    {
+        if (target is null) return;
+        Vector3 end;
+        if (targetToGo.IsPresent())
+        {
+            var goal = targetToGo!.Position;
+            end = new Vector3(goal.X + GetOffcet(targetToGo), goal.Y, 0f);
+        }
+        else
+        {
+            end = target.Position;
+        }
+        seeker?.StartPath(Transform.Position, end, OnPathComplete);
+    }
+
+    internal static float GetOffcet(Transform target) => target.LocalScale.X > 0f ? 1.5f : -1.5f;
+
+    internal void OnPathComplete(Path p)
+    {
+        if (p.Error) return;
+        path = p;
+        TargetToGo(p);
+        currentWaypoint = 0;
+    }
+
+    private void TargetToGo(Path p)
+    {
+        if (!target.IsPresent()) return;
+        var hero = target!.Position;
+        float d = Vector3.Distance(p.Nodes[^1].Position, hero);
+        float h = hero.Y - Transform.Position.Y;
+        accessible = d < Reach && h < ChaseRise;
+        if (accessible && !targetToGo.IsPresent()) targetToGo = target;
+    }
+
+    public void FixedUpdate()
+    {
+        if (!onEath && rb is { IsKinematic: true }) rb.Velocity = new Vector2(0f, rb.Velocity.Y);
+        Go();
+    }
+
+    private void Go()
+    {
+        if (path is null || path.VectorPath.Count == 0 || !targetToGo.IsPresent()) return;
+        if (LevelSituation.victory || LevelSituation.losing) return;
+        if (!onEath || !alive || playerController is not { alive: true } || rb is null) return;
+
+        var position = Transform.Position;
+        if (position.Y + hightDeltaToGo < targetToGo!.Position.Y) targetToGo = null;
+
+        reachedEndOfPath = false;
+        var waypoints = path.VectorPath;
+        while (MathF.Abs(position.X - waypoints[currentWaypoint].X) < nextWaypointDistance)
+        {
+            if (currentWaypoint + 1 >= waypoints.Count)
+            {
+                reachedEndOfPath = true;
+                break;
+            }
+            currentWaypoint++;
+        }
+        var toWaypoint = waypoints[currentWaypoint] - position;
+        var dir = toWaypoint.Length() > 0.00001f ? Vector3.Normalize(toWaypoint) : Vector3.Zero;
+        // It never pushes downwards and never jumps.
+        var force = new Vector2(dir.X, Math.Clamp(dir.Y, 0f, yMaxVelocity)) * (Time.DeltaTime * speed);
+        rb.AddForce(force);
+
+        if (!playerController.hasSword && Vector3.Distance(position, target!.Position) < FearDistance)
+            playerController.Fear();
+    }
+
+    /// <summary>The stuck test: an enemy chasing without moving gets a higher bound on its upward push for a while.</summary>
+    public void SetYMaxVelocity()
+    {
+        if (!targetToGo.IsPresent()) return;
+        var position = new Vector2(Transform.Position.X, Transform.Position.Y);
+        if (Vector2.Distance(position, tmpPos) < 0.1f && tmpPos.Length() >= 0.00001f)
+            StartRoutine(ChangeYMaxVelocity());
+        tmpPos = position;
+    }
+
+    private IEnumerator<Wait> ChangeYMaxVelocity()
+    {
+        int raise = ++currentChangeYMaxVelocityIndex;
+        yMaxVelocity = maxYVel;
+        yield return Wait.Seconds(0.5f);
+        // Shared by all enemies: a raise by any other enemy meanwhile leaves this bound up.
+        if (currentChangeYMaxVelocityIndex == raise) yMaxVelocity = BaseYMaxVelocity;
+    }
+
+    private IEnumerator<Wait> OnEathDetection()
+    {
+        while (true)
+        {
+            obstacleTrigger = false;
+            yield return Wait.Seconds(0.05f);
+            onEath = obstacleTrigger;
+            yield return Wait.Seconds(0.05f);
+        }
+    }
+
+    /// <summary>Breathes the trigger's height by ±2 around its start so that resting contacts are seen again and again.</summary>
+    private IEnumerator<Wait> TriggerColliderOffset(float colliderSizeY)
+    {
+        var trigger = triggerCollider!;
+        while (true)
+        {
+            var size = trigger.Size;
+            if (size.Y >= colliderSizeY + 2f) increaseCollider = false;
+            float step;
+            if (size.Y <= colliderSizeY - 2f)
+            {
+                increaseCollider = true;
+                step = 0.1f;
+            }
+            else
+            {
+                step = increaseCollider ? 0.1f : -0.1f;
+            }
+            trigger.Size = new Vector2(size.X, size.Y + step);
+            yield return Wait.Seconds(0.1f);
+        }
+    }
+
+    // ---- Every frame ----
+
+    public void Update() => Animation();
+
+    private void Animation()
+    {
+        if (attack || !alive) return;
+        float vx = rb?.Velocity.X ?? 0f;
+        if (vx > 0.2f) Transform.LocalScale = FaceRight;
+        else if (vx < -0.2f) Transform.LocalScale = FaceLeft;
+        animator?.Play(MathF.Abs(vx) > 0.1f ? "Run" : "Stand");
+    }
+
+    // ---- Contacts, fight, death ----
+
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!alive) return;
+        var obj = other.Owner;
+        switch (obj.Tag)
+        {
+            case "Player":
+                if (obj.GetComponent<PlayerController>() is { hasSword: false, alive: true }) StartRoutine(Attack(obj));
+                break;
+            case "Green Gas":
+                StartRoutine(Die("green gas"));
+                break;
+            case "Yellow Gas":
+                StartRoutine(Die("yellow gas"));
+                break;
+            case "Lava":
+                StartRoutine(Die("lava"));
+                break;
+            case "Sword":
+                if (other.AttachedBody is { } body && body.Velocity.Y < -1f)
+                {
+                    StartRoutine(Die("default"));
+                    audio?.PlaySound(audio.swordHit);
+                }
+                break;
+            case "Spike":
+                StartRoutine(Die("default"));
+                break;
+            case "Stone":
+                if (ContactRules.IsDeadlyStone(other)) StartRoutine(Die("stone"));
+                break;
+        }
+    }
+
+    public void OnTriggerStay2D(Collider2D other)
+    {
+        if (ContactRules.IsGround(other.Owner.Tag)) obstacleTrigger = true;
+    }
+
+    private IEnumerator<Wait> Attack(SceneObject attackedPerson)
+    {
+        Transform.LocalScale = Transform.Position.X < attackedPerson.Transform.Position.X ? FaceRight : FaceLeft;
+        if (attack) yield break;
+        attack = true;
+        animator?.Play("Attack1H");
+        if (audio is { attacks.Count: > 0 })
+            audio.PlaySound(audio.attacks[Host.Random.Range(0, audio.attacks.Count)]);
+        // The chase starts anew after the strike.
+        accessible = false;
+        targetToGo = null;
+        yield return Wait.Seconds(0.5f);
+        var hero = attackedPerson.GetComponent<PlayerController>();
+        if (hero is not null) StartRoutine(hero.Die("default"));
+        yield return Wait.Seconds(0.5f);
+        attack = false;
+    }
+
+    public IEnumerator<Wait> Die(string way)
+    {
+        if (!alive) yield break;
+        alive = false;
+        situation?.TargetDestroyer(Owner);
+        if (playerController is not null) playerController.targetList = playerController.GetTarget();
+        StartRoutine(VictoryDitection());
+        LieDown();
+        switch (way)
+        {
+            case "green gas":
+                skeenAnimator?.Play("GreenGasDie");
+                yield return Wait.Seconds(1f);
+                break;
+            case "yellow gas":
+                skeenAnimator?.Play("YellowGasDie");
+                yield return Wait.Seconds(1f);
+                break;
+            case "water":
+                skeenAnimator?.Play("WaterDie");
+                yield return Wait.Seconds(1f);
+                break;
+            case "lava":
+                skeenAnimator?.Play("LavaDie");
+                audio?.PlaySound(audio.vapor);
+                yield return Wait.Seconds(1f);
+                break;
+            case "Player":
+                yield return Wait.Seconds(0.5f);
+                break;
+            case "stone":
+                audio?.PlaySound(audio.stoneHit);
+                break;
+        }
+        animator?.Play("Die");
+        if (audio is { swordDrops.Count: > 0 })
+            audio.PlaySound(audio.swordDrops[Host.Random.Range(0, audio.swordDrops.Count)]);
+    }
+
+    /// <summary>Reports the death to the referee a little later, never in the step of the death itself.</summary>
+    private IEnumerator<Wait> VictoryDitection()
+    {
+        yield return Wait.Seconds(victoryDetectionDelay);
+        situation?.VictoryDitection(Owner);
+    }
+
+    private void LieDown()
+    {
+        if (physicAfterDead)
+        {
+            if (solidCollider is null) return;
+            solidCollider.Offset = new Vector2(-1.11f, -0.66f);
+            solidCollider.Size = new Vector2(2.81f, 1.34f);
+            return;
+        }
+        if (rb is not null) rb.BodyType = BodyType.Static;
+        if (solidCollider is not null) solidCollider.Enabled = false;
+    }
+}

@@ -1,0 +1,477 @@
+using System.Numerics;
+using PinQuest.Engine.Animation;
+using PinQuest.Engine.Navigation;
+using PinQuest.Engine.Physics;
+using PinQuest.Engine.Rendering;
+using PinQuest.Engine.Scenes;
+using PinQuest.Engine.Timing;
+using PinQuest.Game.Level;
+using PinQuest.Game.Presentation;
+using PinQuest.Game.Progress;
+using Path = PinQuest.Engine.Navigation.Path;
+
+namespace PinQuest.Game.Characters;
+
+/// <summary>
+/// The hero, on the scene object "Player". Nobody steers him: he picks the most valuable target he can reach,
+/// walks there along computed paths pushed by a small force each physics step, and reacts to what his trigger
+/// touches (pick-ups, fights, hazards, goals). He reports goals and his death to the <see cref="LevelSituation"/>.
+/// </summary>
+public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, ITriggerEnter2D, ITriggerStay2D
+{
+    internal Controller? controller;
+    internal LevelSituation? situation;
+    internal Rigidbody2D? rb;
+    public Animator? animator;
+    public Animator? skeenAnimator;
+    internal BoxCollider2D? triggerCollider;
+    internal AudioManager? audio;
+    internal Seeker? seeker;
+    internal Path? path;
+    internal List<Transform?>? targetList;
+    internal Transform? target;
+    internal Transform? targetToGo;
+    public SceneObject? sword;
+    public float speed = 1f;
+    public bool alive = true;
+    internal bool attack;
+    public bool hasSword;
+    internal int currentWaypoint;
+    internal float nextWaypointDistance = 0.4f;
+    public SceneObject? mouth;
+    public Sprite? fearMouth;
+    public Sprite? dieMouth;
+    public Sprite? victoryMouth;
+    public Sprite? angryMouth;
+    public float victoryDetectionDelay;
+    internal bool increaseCollider = true;
+    internal float yVelocity = BaseYVelocity;
+    internal float yMaxVelocity = 1.3f;
+
+    /// <summary>Number of the newest upward boost of any hero; only the newest one ends a boost.</summary>
+    internal static int currentChangeYMaxVelocityIndex;
+
+    internal Vector2 tmpPos;
+    internal bool onEath;
+    internal bool obstacleTrigger;
+    internal bool canAttack = true;
+    internal bool victoryTrigger = true;
+
+    private const float BaseYVelocity = 0.2f;
+
+    /// <summary>A path ending closer than this to a target reaches it.</summary>
+    private const float Reach = 1.5f;
+
+    /// <summary>With the sword the trigger reaches out in front of him (local units).</summary>
+    private const float SwordTriggerOffsetX = 26f;
+    private const float SwordTriggerWidth = 180f;
+
+    internal static readonly Vector3 FaceRight = new(0.01f, 0.01f, 0.007f);
+    internal static readonly Vector3 FaceLeft = new(-0.01f, 0.01f, 0.007f);
+    private static readonly Vector3 MoodMouthScale = new(0.7f, 0.7f, 1f);
+
+    protected override void OnStart() => StartRoutine(StartUp());
+
+    private IEnumerator<Wait> StartUp()
+    {
+        rb = GetComponent<Rigidbody2D>();
+        seeker = GetComponent<Seeker>();
+        var controllerObject = Scene.Find("Controller");
+        controller = controllerObject?.GetComponent<Controller>();
+        situation = controllerObject?.GetComponent<LevelSituation>();
+        audio = controllerObject?.GetComponent<AudioManager>();
+        triggerCollider = GetComponent<BoxCollider2D>();
+        yield return Wait.NextFrame;
+        if (!LevelSituation.victory && !LevelSituation.losing)
+        {
+            InvokeRepeating(nameof(PathBuild), 0.5f, 0.5f);
+            InvokeRepeating(nameof(Scan), 1f, 1f);
+            InvokeRepeating(nameof(SetYMaxVelocity), 0f, 0.5f);
+        }
+        StartRoutine(OnEathDetection());
+        if (triggerCollider is not null) StartRoutine(TriggerColliderOffset(triggerCollider.Size.Y));
+    }
+
+    // ---- Targets and paths ----
+
+    /// <summary>What the hero wants, by priority: the sword, else the princess, the chest, the gold, else every enemy.</summary>
+    public List<Transform?> GetTarget()
+    {
+        var list = new List<Transform?>();
+        if (situation is null) return list;
+        if (situation.sword.IsPresent()) list.Add(situation.sword);
+        else if (situation.princess.IsPresent()) list.Add(situation.princess);
+        else if (situation.chest.IsPresent()) list.Add(situation.chest);
+        else if (situation.gold.IsPresent()) list.Add(situation.gold);
+        else list.AddRange(situation.enemys.Where(e => e.IsPresent()));
+        return list;
+    }
+
+    public void RefreshTarget() => targetList = GetTarget();
+
+    public void PathBuild() => StartRoutine(_PathBuild());
+
+    private IEnumerator<Wait> _PathBuild()
+    {
+        if (LevelSituation.victory) yield break;
+        if (targetToGo.IsPresent())
+        {
+            var goal = targetToGo!.Position;
+            seeker?.StartPath(Transform.Position, new Vector3(goal.X + GetOffset(targetToGo), goal.Y, 0f), OnPathComplete);
+            yield break;
+        }
+        targetList ??= GetTarget();
+        // A replacement of the list during the walk counts from the next call on.
+        var list = targetList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var entry = list[i];
+            if (entry.IsPresent())
+            {
+                seeker?.StartPath(Transform.Position, entry!.Position, OnPathComplete);
+                target = entry;
+            }
+            else
+            {
+                Host.Log.Write("PathBuild target transform is null");
+            }
+            yield return Wait.Seconds(0.1f);
+        }
+    }
+
+    /// <summary>The hero aims 1.5 beside an enemy, on the side it faces; every other target is aimed at directly.</summary>
+    internal static float GetOffset(Transform t)
+    {
+        if (t.Owner.Tag != "Enemy") return 0f;
+        return t.LocalScale.X > 0f ? 1.5f : -1.5f;
+    }
+
+    internal void OnPathComplete(Path p)
+    {
+        if (p.Error) return;
+        path = p;
+        TargetToGo(p);
+        currentWaypoint = 0;
+    }
+
+    private void TargetToGo(Path p)
+    {
+        if (!target.IsPresent())
+        {
+            Host.Log.Write("Player's TargetToGo is null");
+            return;
+        }
+        // The path service ends a path as close as it can get; whether that is close enough is measured here.
+        var end = p.Nodes[^1].Position;
+        var at = target!.Position;
+        float reach = Vector3.Distance(end, at);
+        string tag = target.Owner.Tag;
+        float limit = tag switch { "Sword" => 4f, "Chest" => 1.5f, _ => 1.2f };
+        float rise = at.Y - Transform.Position.Y;
+        if (reach < Reach && rise < limit && !targetToGo.IsPresent() && (tag != "Enemy" || hasSword))
+            targetToGo = target;
+    }
+
+    public void Scan() => Scene.GetService<NavigationService>().Scan();
+
+    // ---- Walking ----
+
+    public void FixedUpdate()
+    {
+        // Unsupported, he falls straight down.
+        if (!onEath && rb is not null) rb.Velocity = new Vector2(0f, rb.Velocity.Y);
+        Go();
+    }
+
+    private void Go()
+    {
+        if (path is null || path.VectorPath.Count == 0 || !targetToGo.IsPresent()) return;
+        if (LevelSituation.victory || LevelSituation.losing) return;
+        if (!onEath || !alive || rb is null) return;
+
+        var position = Transform.Position;
+        float drop = targetToGo!.Owner.Tag == "Sword" ? 4f : 1f;
+        if (position.Y + drop < targetToGo.Position.Y) targetToGo = null;
+
+        var waypoints = path.VectorPath;
+        while (MathF.Abs(position.X - waypoints[currentWaypoint].X) < nextWaypointDistance)
+        {
+            if (currentWaypoint + 1 >= waypoints.Count) break;
+            currentWaypoint++;
+        }
+        var toWaypoint = waypoints[currentWaypoint] - position;
+        var dir = toWaypoint.Length() > 0.00001f ? Vector3.Normalize(toWaypoint) : Vector3.Zero;
+        // The vertical part is a fixed lift, whatever the path does: he walks, he does not climb.
+        rb.AddForce(new Vector2(dir.X, yVelocity) * (Time.DeltaTime * speed));
+    }
+
+    /// <summary>The stuck test: a hero with a goal who has hardly moved in half a second gets a stronger lift for a while.</summary>
+    public void SetYMaxVelocity()
+    {
+        if (!targetToGo.IsPresent()) return;
+        var position = new Vector2(Transform.Position.X, Transform.Position.Y);
+        if (Vector2.Distance(position, tmpPos) < 0.1f && tmpPos.Length() >= 0.00001f)
+            StartRoutine(ChangeYMaxVelocity());
+        tmpPos = position;
+    }
+
+    private IEnumerator<Wait> ChangeYMaxVelocity()
+    {
+        int boost = ++currentChangeYMaxVelocityIndex;
+        yVelocity = yMaxVelocity;
+        // He counts as standing until the next ground sample, so the lift acts at once.
+        onEath = true;
+        yield return Wait.Seconds(0.5f);
+        if (currentChangeYMaxVelocityIndex == boost) yVelocity = BaseYVelocity;
+    }
+
+    private IEnumerator<Wait> OnEathDetection()
+    {
+        while (true)
+        {
+            obstacleTrigger = false;
+            yield return Wait.Seconds(0.05f);
+            onEath = obstacleTrigger;
+            yield return Wait.Seconds(0.05f);
+        }
+    }
+
+    /// <summary>Breathes the trigger's height by ±2 around its start so that resting contacts are seen again and again.</summary>
+    private IEnumerator<Wait> TriggerColliderOffset(float colliderSizeY)
+    {
+        var trigger = triggerCollider!;
+        while (true)
+        {
+            var size = trigger.Size;
+            if (size.Y >= colliderSizeY + 2f) increaseCollider = false;
+            float step;
+            if (size.Y <= colliderSizeY - 2f)
+            {
+                increaseCollider = true;
+                step = 0.1f;
+            }
+            else
+            {
+                step = increaseCollider ? 0.1f : -0.1f;
+            }
+            trigger.Size = new Vector2(size.X, size.Y + step);
+            yield return Wait.Seconds(0.1f);
+        }
+    }
+
+    // ---- Every frame ----
+
+    public void Update()
+    {
+        Animation();
+        if (LevelSituation.victory) StartRoutine(Victory());
+        sword?.SetActive(hasSword);
+        if (LevelSituation.losing && alive) Angry();
+        SetTriggerColliderSize();
+    }
+
+    private void Animation()
+    {
+        float vx = rb?.Velocity.X ?? 0f;
+        if (vx > 0.2f) Transform.LocalScale = FaceRight;
+        else if (vx < -0.2f) Transform.LocalScale = FaceLeft;
+
+        bool free = !attack && alive && !LevelSituation.victory;
+        // At the chest the "Action" state must play out, so running and standing stop.
+        if (situation?.chest.IsPresent() == true)
+        {
+            if (free && !Chest.playerCollChest) Run(vx);
+        }
+        else if (free)
+        {
+            Run(vx);
+        }
+    }
+
+    private void Run(float vx) => animator?.Play(MathF.Abs(vx) > 0.1f ? "Run" : "Stand");
+
+    private void SetTriggerColliderSize()
+    {
+        if (!hasSword || triggerCollider is null) return;
+        triggerCollider.Offset = new Vector2(SwordTriggerOffsetX, triggerCollider.Offset.Y);
+        triggerCollider.Size = new Vector2(SwordTriggerWidth, triggerCollider.Size.Y);
+    }
+
+    private void Angry()
+    {
+        SetMouth(angryMouth);
+        if (mouth is not null) mouth.Transform.LocalScale = MoodMouthScale;
+    }
+
+    /// <summary>Shows the frightened mouth; called by an enemy running at an unarmed hero.</summary>
+    public void Fear() => SetMouth(fearMouth);
+
+    private void SetMouth(Sprite? picture)
+    {
+        var renderer = mouth?.GetComponent<SpriteRenderer>();
+        if (renderer is not null) renderer.Sprite = picture;
+    }
+
+    // ---- Contacts ----
+
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!alive) return;
+        var obj = other.Owner;
+        switch (obj.Tag)
+        {
+            case "Enemy":
+                if (hasSword && obj.GetComponent<EnemyController>() is { alive: true }) StartRoutine(Attack(obj));
+                break;
+            case "Sword":
+                hasSword = true;
+                // The removal lands at the end of the frame, so the situation still recognises the sword.
+                Scene.Destroy(obj);
+                situation?.TargetDestroyer(obj);
+                targetList = GetTarget();
+                audio?.PlaySound(audio.swordTake);
+                break;
+            case "Princess":
+                situation?.VictoryDitection(obj);
+                obj.GetComponent<PrincessController>()?.TurnToPlayer(Transform);
+                break;
+            case "Chest":
+                var chest = obj.GetComponent<Chest>();
+                if (chest is not null && situation is not null) StartRoutine(chest.Victory(situation, obj));
+                Chest.playerCollChest = true;
+                animator?.Play("Action");
+                break;
+            case "Gold":
+                StartRoutine(Delay(obj));
+                break;
+            case "Green Gas":
+                StartRoutine(Die("green gas"));
+                break;
+            case "Yellow Gas":
+                StartRoutine(Die("yellow gas"));
+                break;
+            case "Lava":
+                StartRoutine(Die("lava"));
+                break;
+            case "Spike":
+                StartRoutine(Die("default"));
+                break;
+            case "Stone":
+                if (ContactRules.IsDeadlyStone(other)) StartRoutine(Die("stone"));
+                break;
+        }
+    }
+
+    private IEnumerator<Wait> Delay(SceneObject gold)
+    {
+        yield return Wait.Seconds(victoryDetectionDelay);
+        situation?.VictoryDitection(gold);
+    }
+
+    public void OnTriggerStay2D(Collider2D other)
+    {
+        var obj = other.Owner;
+        if (ContactRules.IsGround(obj.Tag)) obstacleTrigger = true;
+        if (alive && hasSword && obj.Tag == "Enemy" && obj.GetComponent<EnemyController>() is { alive: true })
+        {
+            // The attack's first step runs at once, so a strike that lands has already cleared the enemy's slot.
+            StartRoutine(Attack(obj));
+            situation?.VictoryDitection(obj);
+        }
+    }
+
+    // ---- Fight, death, victory ----
+
+    private IEnumerator<Wait> Attack(SceneObject attackedPerson)
+    {
+        if (!canAttack) yield break;
+        canAttack = false;
+        Transform.LocalScale = Transform.Position.X < attackedPerson.Transform.Position.X ? FaceRight : FaceLeft;
+        attack = true;
+        animator?.Play("Attack2H");
+        if (audio is { attacks.Count: > 0 })
+            audio.PlaySound(audio.attacks[Host.Random.Range(0, Math.Min(3, audio.attacks.Count))]);
+        if (situation is not null && !situation.princess.IsPresent() && !situation.chest.IsPresent() && !situation.gold.IsPresent())
+            targetToGo = null;
+        var enemy = attackedPerson.GetComponent<EnemyController>();
+        if (enemy is not null) StartRoutine(enemy.Die("Player"));
+        yield return Wait.Seconds(0.5f);
+        attack = false;
+        yield return Wait.Seconds(1f);
+        canAttack = true;
+    }
+
+    public IEnumerator<Wait> Die(string way)
+    {
+        if (!alive) yield break;
+        alive = false;
+        situation?.Losing();
+        switch (way)
+        {
+            case "green gas":
+                skeenAnimator?.Play("GreenGasDie");
+                yield return Wait.Seconds(1f);
+                break;
+            case "yellow gas":
+                skeenAnimator?.Play("YellowGasDie");
+                yield return Wait.Seconds(1f);
+                break;
+            case "water":
+                skeenAnimator?.Play("WaterDie");
+                yield return Wait.Seconds(1f);
+                break;
+            case "lava":
+                skeenAnimator?.Play("LavaDie");
+                audio?.PlaySound(audio.vapor);
+                yield return Wait.Seconds(1f);
+                break;
+            case "stone":
+                audio?.PlaySound(audio.stoneHit);
+                break;
+        }
+        animator?.Play("Die");
+        if (hasSword && audio is { swordDrops.Count: > 0 })
+            audio.PlaySound(audio.swordDrops[Host.Random.Range(0, audio.swordDrops.Count)]);
+        yield return Wait.Seconds(0.5f);
+        audio?.PlaySound(audio.die);
+        SetMouth(dieMouth);
+    }
+
+    private IEnumerator<Wait> Victory()
+    {
+        if (!victoryTrigger)
+        {
+            yield return Wait.EndOfFrame;
+            yield break;
+        }
+        victoryTrigger = false;
+        StartRoutine(VictoryMouth());
+        if (situation?.princess.IsPresent() == true)
+        {
+            // Her release follows from this state's animation event.
+            animator?.Play("Action");
+        }
+        else
+        {
+            yield return Wait.Seconds(1f);
+            animator?.Play("Victory");
+        }
+        StartRoutine(Celebration());
+    }
+
+    private IEnumerator<Wait> VictoryMouth()
+    {
+        yield return Wait.Seconds(0.5f);
+        SetMouth(victoryMouth);
+        if (mouth is not null) mouth.Transform.LocalScale = MoodMouthScale;
+    }
+
+    private IEnumerator<Wait> Celebration()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(2f);
+            animator?.Play("Victory");
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using PinQuest.Engine.Physics;
+using PinQuest.Engine.Rendering;
+using PinQuest.Engine.Scenes;
+using PinQuest.Game.Presentation;
+
+namespace PinQuest.Game.Level;
+
+/// <summary>
+/// A pin the player pulls with a tap. The pin object's first child is the moving part; the colliders that take
+/// the tap sit one level below it. Once pulled, the part is no longer solid and slides along its own up axis for ever.
+/// </summary>
+public sealed class PinMover : Component, IUpdatable
+{
+    internal Transform? pinParts;
+    public float speed = 15f;
+    internal bool move;
+
+    protected override void OnStart()
+    {
+        if (Owner.Children.Count > 0) pinParts = Owner.Children[0].Transform;
+    }
+
+    public void Update()
+    {
+        PinControl();
+        if (move && pinParts is not null)
+            pinParts.Position += pinParts.Up * (speed * Time.DeltaTime);
+    }
+
+    private void PinControl()
+    {
+        var input = Host.Input;
+        if (!input.PointerDown) return;
+        if (LevelSituation.victory || LevelSituation.losing) return;
+        var camera = Camera.Main(Scene);
+        if (camera is null) return;
+        var world = camera.ScreenToWorld(input.PointerPosition);
+        var hit = Scene.GetService<PhysicsWorld>().OverlapPoint(new Vector2(world.X, world.Y), PhysicsLayers.DefaultRaycastLayers);
+        if (hit is null) return;
+        // Only the pieces below the moving part count, so a collider on the pin object or on the part itself is no handle.
+        var part = hit.Owner.Parent;
+        if (part?.Parent != Owner) return;
+        if (!move)
+        {
+            var audio = Scene.Find("Controller")?.GetComponent<AudioManager>();
+            audio?.PlaySound(audio.pin);
+        }
+        move = true;
+        foreach (var collider in part.GetComponentsInChildren<Collider2D>())
+            collider.Enabled = false;
+    }
+}
