@@ -1,4 +1,5 @@
 using PinQuest.Content.Art;
+using PinQuest.Content.Rigs;
 using PinQuest.Engine.Hosting;
 
 namespace PinQuest.Content;
@@ -19,5 +20,23 @@ public static class ContentLibrary
         RockArt.AddTo(shelf);
         FluidArt.AddTo(shelf);
         TreasureArt.AddTo(shelf);
+        KnightArt.AddTo(shelf);
+        GoblinArt.AddTo(shelf);
+        PrincessArt.AddTo(shelf);
+
+        var skin = SkinController.Create([KnightRig.Layout, EnemyRig.Layout, PrincessRig.Layout]);
+        res.Animations.Add(skin.Name, skin);
+        var knight = KnightRig.CreateController();
+        res.Animations.Add(knight.Name, knight);
+        res.Templates.Add("KnightRig", KnightRig.CreateTemplate(knight, skin));
+        var enemy = EnemyRig.CreateController();
+        res.Animations.Add(enemy.Name, enemy);
+        res.Templates.Add("EnemyRig", EnemyRig.CreateTemplate(enemy, skin));
+        var princess = PrincessRig.CreateController();
+        res.Animations.Add(princess.Name, princess);
+        res.Templates.Add("PrincessRig", PrincessRig.CreateTemplate(princess, skin));
+        var chest = ChestRig.CreateController();
+        res.Animations.Add(chest.Name, chest);
+        res.Templates.Add("ChestRig", ChestRig.CreateTemplate(chest));
     }
 }
