@@ -1,6 +1,6 @@
 using PinQuest.Backend;
-using PinQuest.Engine.Diagnostics;
 using PinQuest.Engine.Hosting;
+using PinQuest.Engine.Serialization;
 using PinQuest.Engine.Storage;
 using PinQuest.Engine.Timing;
 
@@ -32,7 +32,7 @@ internal static class Launcher
         }
 
         var host = CreateHost(options);
-        host.OpenScene(DemoScene.Name, DemoScene.Build);
+        OpenFirstScene(host, options);
 
         if (options.Headless)
         {
@@ -48,8 +48,31 @@ internal static class Launcher
 
     private static GameHost CreateHost(PlayOptions options)
     {
-        string dataDir = DataDirectory.Resolve(options.DataDir);
-        var log = Log.ToDirectory(dataDir);
-        return new GameHost(SettingsStore.Open(dataDir, log), new SystemWallClock(), log, options.Seed);
+        try
+        {
+            return HostSetup.Create(DataDirectory.Resolve(options.DataDir), new SystemWallClock(), options.Seed);
+        }
+        catch (Exception e) when (e is SceneFileException or IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"the game's content does not load: {e.Message}");
+        }
+    }
+
+    /// <summary>Opens the scene file given by path, else the first scene of the game's list.</summary>
+    private static void OpenFirstScene(GameHost host, PlayOptions options)
+    {
+        if (options.ScenePath is not { } path)
+        {
+            host.LoadScene(ContentLoader.MainMenu);
+            return;
+        }
+        try
+        {
+            SceneFileLoader.Open(host, path);
+        }
+        catch (Exception e) when (e is SceneFileException or IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"cannot open scene {path}: {e.Message}");
+        }
     }
 }

@@ -1,0 +1,40 @@
+using PinQuest.Content;
+using PinQuest.Engine.Diagnostics;
+using PinQuest.Engine.Hosting;
+using PinQuest.Engine.Serialization;
+using PinQuest.Engine.Storage;
+using PinQuest.Engine.Timing;
+using PinQuest.Game.Level;
+
+namespace PinQuest.Cli;
+
+/// <summary>
+/// Builds the host a run plays on: settings store and log in the data directory, the project's physics layers,
+/// the art, sounds and rigs made by code, then the content folder's templates and scene list.
+/// </summary>
+internal static class HostSetup
+{
+    /// <exception cref="SceneFileException">A content file does not load; the message names the file.</exception>
+    public static GameHost Create(string dataDirectory, IWallClock clock, int seed)
+    {
+        var log = Log.ToDirectory(dataDirectory);
+        var host = new GameHost(SettingsStore.Open(dataDirectory, log), clock, log, seed);
+        PhysicsLayers.Configure(host.Physics.CollisionMatrix);
+        ContentLibrary.Register(host);
+        ContentLoader.Load(host, ContentFolder());
+        return host;
+    }
+
+    /// <summary>The game's content folder: beside the program (the build copies it there), else up from the working folder.</summary>
+    public static string ContentFolder()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Directory.Exists(Path.Combine(beside, "scenes"))) return beside;
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "scenes"))) return candidate;
+        }
+        throw new DirectoryNotFoundException("The game's content folder (content/scenes) is neither beside the program nor above the working folder.");
+    }
+}
