@@ -19,6 +19,7 @@ internal sealed class GridGraph
 
     private readonly List<ColliderBounds> _solids = new();
     private bool[] _walkable = Array.Empty<bool>();
+    private bool[] _ground = Array.Empty<bool>();
     private int[] _region = Array.Empty<int>();
 
     public Vector2 Origin { get; private set; }
@@ -42,12 +43,51 @@ internal sealed class GridGraph
         if (_walkable.Length != NodeCount)
         {
             _walkable = new bool[NodeCount];
+            _ground = new bool[NodeCount];
             _region = new int[NodeCount];
         }
         Array.Fill(_walkable, true);
+        MarkOverlapped(physics, settings.NavObstacleMask, _walkable, value: false);
+        if (settings.NavGroundMask != 0)
+        {
+            Array.Fill(_ground, false);
+            MarkOverlapped(physics, settings.NavGroundMask, _ground, value: true);
+            KeepSupportedCells(Math.Max(1, (int)MathF.Round(settings.NavMaxDrop / CellSize)));
+        }
+        LabelRegions();
+    }
 
+    /// <summary>
+    /// Clears every free cell that has no ground below it within <paramref name="maxDropCells"/>: looking down, the
+    /// first blocked cell must be ground. A blocked cell that is not ground (a lava pool) therefore supports nothing,
+    /// and open air far above any floor is not a place to walk.
+    /// </summary>
+    private void KeepSupportedCells(int maxDropCells)
+    {
+        // Scan each column from the bottom, so a cell's support is the nearest blocked or ground cell beneath it.
+        for (int x = 0; x < Width; x++)
+        {
+            int lastSupport = -1;       // row of the nearest ground cell below, or -1
+            int lastHazard = -1;        // row of the nearest blocked cell below that is not ground
+            for (int y = 0; y < Height; y++)
+            {
+                int i = y * Width + x;
+                bool free = _walkable[i];
+                if (free)
+                {
+                    bool supported = lastSupport >= 0 && lastSupport > lastHazard && y - lastSupport <= maxDropCells;
+                    _walkable[i] = supported;
+                }
+                if (_ground[i]) lastSupport = y;
+                else if (!free) lastHazard = y;
+            }
+        }
+    }
+
+    private void MarkOverlapped(PhysicsWorld physics, int layerMask, bool[] cells, bool value)
+    {
         _solids.Clear();
-        physics.CollectSolids(settings.NavObstacleMask, _solids);
+        physics.CollectSolids(layerMask, _solids);
         float half = CellSize * TestBoxFraction * 0.5f;
         var halfBox = new Vector2(half, half);
         foreach (var solid in _solids)
@@ -60,10 +100,9 @@ internal sealed class GridGraph
                 for (int x = x0; x <= x1; x++)
                 {
                     int i = y * Width + x;
-                    if (_walkable[i] && physics.Overlaps(solid.Collider, NodePosition(i), halfBox)) _walkable[i] = false;
+                    if (cells[i] != value && physics.Overlaps(solid.Collider, NodePosition(i), halfBox)) cells[i] = value;
                 }
         }
-        LabelRegions();
     }
 
     public Vector2 NodePosition(int index) =>

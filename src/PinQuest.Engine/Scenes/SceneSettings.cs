@@ -17,6 +17,16 @@ public sealed class SceneSettings
     /// <summary>Bit mask of the physics layers whose solid colliders block walking in the navigation graph.</summary>
     public int NavObstacleMask { get; set; } = ~0;
 
+    /// <summary>
+    /// Bit mask of the layers a character can stand on. When not zero, a free cell is walkable only if, looking
+    /// straight down within <see cref="NavMaxDrop"/>, the first blocked cell holds ground of these layers (not lava or
+    /// another obstacle): paths then follow floors, pins and stones instead of crossing open air or a lava pool.
+    /// </summary>
+    public int NavGroundMask { get; set; }
+
+    /// <summary>How far below a cell (world units) ground may lie for the cell to count as walkable.</summary>
+    public float NavMaxDrop { get; set; } = 1.6f;
+
     /// <summary>Top-level values of the scene file that the engine does not read (a level's solution, for example).</summary>
     public Dictionary<string, System.Text.Json.Nodes.JsonNode?> Extras { get; } = new();
 }

@@ -11,7 +11,7 @@ namespace PinQuest.Engine.Serialization;
 /// </summary>
 public sealed class SceneFile
 {
-    private static readonly HashSet<string> SettingsKeys = new(StringComparer.Ordinal) { "boundsMin", "boundsMax", "navCellSize", "navObstacleMask" };
+    private static readonly HashSet<string> SettingsKeys = new(StringComparer.Ordinal) { "boundsMin", "boundsMax", "navCellSize", "navObstacleMask", "navGroundMask", "navMaxDrop" };
 
     private readonly JsonObject _root;
 
@@ -73,6 +73,12 @@ public sealed class SceneFile
                     settings.NavCellSize = value.GetValue<float>();
                     break;
                 case "navObstacleMask": settings.NavObstacleMask = ReadLayerMask(value, at); break;
+                case "navGroundMask": settings.NavGroundMask = ReadLayerMask(value, at); break;
+                case "navMaxDrop":
+                    if (value is null || value.GetValueKind() != JsonValueKind.Number || value.GetValue<float>() <= 0)
+                        throw at.Error("expected a positive number");
+                    settings.NavMaxDrop = value.GetValue<float>();
+                    break;
                 default: throw at.Error($"unknown setting '{key}' (known: {string.Join(", ", SettingsKeys)})");
             }
         }

@@ -25,9 +25,6 @@ public static class SceneFileWriter
     public static JsonObject ToJson(Scene scene)
     {
         var s = scene.Settings;
-        var mask = new JsonArray();
-        for (int layer = 0; layer < 32; layer++)
-            if ((s.NavObstacleMask & (1 << layer)) != 0) mask.Add(layer);
         var root = new JsonObject
         {
             ["settings"] = new JsonObject
@@ -35,7 +32,9 @@ public static class SceneFileWriter
                 ["boundsMin"] = Vector(s.BoundsMin.X, s.BoundsMin.Y),
                 ["boundsMax"] = Vector(s.BoundsMax.X, s.BoundsMax.Y),
                 ["navCellSize"] = s.NavCellSize,
-                ["navObstacleMask"] = mask,
+                ["navObstacleMask"] = Layers(s.NavObstacleMask),
+                ["navGroundMask"] = Layers(s.NavGroundMask),
+                ["navMaxDrop"] = s.NavMaxDrop,
             },
         };
         foreach (var (key, value) in s.Extras) root[key] = value?.DeepClone();
@@ -44,6 +43,14 @@ public static class SceneFileWriter
             if (!obj.IsRemoved) objects.Add(WriteObject(obj));
         root["objects"] = objects;
         return root;
+    }
+
+    private static JsonArray Layers(int mask)
+    {
+        var layers = new JsonArray();
+        for (int layer = 0; layer < 32; layer++)
+            if ((mask & (1 << layer)) != 0) layers.Add(layer);
+        return layers;
     }
 
     private static JsonObject WriteObject(SceneObject obj)
