@@ -22,10 +22,14 @@ internal sealed class TestLevel
 {
     public const float Frame = 1f / 60f;
 
-    /// <summary>Walking force scale: with mass 1 and <see cref="CharacterDamping"/> the hero walks at about 1.5 units/s.</summary>
-    public const float HeroSpeed = 300f;
+    /// <summary>
+    /// Walking force scale. With mass 1 and <see cref="CharacterDamping"/> the hero walks at about 1.7 units/s (the
+    /// path's waypoints lie below his centre, so only part of the push is horizontal), and his stuck boost
+    /// (1.3 × 0.02 × speed) just outweighs gravity, so it lifts him over a small step.
+    /// </summary>
+    public const float HeroSpeed = 400f;
 
-    public const float EnemySpeed = 300f;
+    public const float EnemySpeed = 400f;
 
     /// <summary>Linear drag of the characters' bodies: the walking force (speed × 0.02) balances it at walking pace.</summary>
     public const float CharacterDamping = 4f;
@@ -168,10 +172,10 @@ internal sealed class TestLevel
         return water;
     }
 
-    public SceneObject Gold(Vector2 at, bool gravity = true)
+    public SceneObject Gold(Vector2 at, bool gravity = true, bool pictureOnChild = false)
     {
         var gold = Body("Gold", "Gold", PhysicsLayers.Default, at, new Vector2(0.5f, 0.4f), gravity: gravity);
-        gold.AddComponent<SpriteRenderer>();
+        (pictureOnChild ? Scene.CreateObject("Coins", gold) : gold).AddComponent<SpriteRenderer>();
         return gold;
     }
 

@@ -110,6 +110,8 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
         audio?.PlaySound(audio.vapor);
         yield return Pause.Seconds(0.5f);
         Scene.Destroy(Scene.FindWithTag("Sword"));
+        // The sword is removed at the end of this frame; rebuilt any earlier, the hero's list would still hold it.
+        yield return Pause.NextFrame;
         Scene.FindWithTag("Player")?.GetComponent<PlayerController>()?.RefreshTarget();
     }
 
