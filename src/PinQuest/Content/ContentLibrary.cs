@@ -20,6 +20,9 @@ public static class ContentLibrary
         RockArt.AddTo(shelf);
         FluidArt.AddTo(shelf);
         TreasureArt.AddTo(shelf);
+        BackdropArt.AddTo(shelf);
+        UiArt.AddTo(shelf);
+        LogoArt.AddTo(shelf);
         KnightArt.AddTo(shelf);
         GoblinArt.AddTo(shelf);
         PrincessArt.AddTo(shelf);

@@ -104,6 +104,52 @@ internal sealed class Shape(Func<Vector2, float> distance, Vector2 min, Vector2 
         return new(p => MathF.Abs(Vector2.Distance(p, c) - r) - thickness / 2, c - new Vector2(outer), c + new Vector2(outer));
     }
 
+    /// <summary>
+    /// The union of many shapes, skipping every part whose box lies further away than the nearest edge found so far,
+    /// so long strokes of many segments stay cheap.
+    /// </summary>
+    public static Shape UnionAll(IReadOnlyList<Shape> parts)
+    {
+        var min = parts[0].Min;
+        var max = parts[0].Max;
+        foreach (var s in parts) { min = Vector2.Min(min, s.Min); max = Vector2.Max(max, s.Max); }
+        return new(p =>
+        {
+            float best = float.MaxValue;
+            foreach (var s in parts)
+            {
+                // A part whose box does not hold the point is at least that far away, and cannot hold it.
+                float outside = Vector2.Max(Vector2.Max(s.Min - p, p - s.Max), Vector2.Zero).Length();
+                if (outside > 0 && outside >= best) continue;
+                best = MathF.Min(best, s.Distance(p));
+            }
+            return best;
+        }, min, max);
+    }
+
+    /// <summary>
+    /// The same shape with its distances computed once per pixel of a canvas and then looked up (bilinear), for
+    /// costly shapes that several layers paint; points off the canvas fall back to the exact distance.
+    /// </summary>
+    public Shape Bake(int width, int height)
+    {
+        var grid = new float[width * height];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                grid[y * width + x] = Distance(new Vector2(x + 0.5f, y + 0.5f));
+        return new(p =>
+        {
+            float fx = p.X - 0.5f, fy = p.Y - 0.5f;
+            int x = (int)MathF.Floor(fx), y = (int)MathF.Floor(fy);
+            if (x < 0 || y < 0 || x >= width - 1 || y >= height - 1) return Distance(p);
+            float u = fx - x, v = fy - y;
+            int i = y * width + x;
+            float top = grid[i] + (grid[i + 1] - grid[i]) * u;
+            float bottom = grid[i + width] + (grid[i + width + 1] - grid[i + width]) * u;
+            return top + (bottom - top) * v;
+        }, Min, Max);
+    }
+
     public Shape Union(Shape other) =>
         new(p => MathF.Min(Distance(p), other.Distance(p)), Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
 
