@@ -146,10 +146,11 @@ public sealed class Transform
 
     private static void BumpChildren(Transform t)
     {
-        foreach (var child in t.Owner.Children)
+        var children = t.Owner.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.Transform.Version++;
-            BumpChildren(child.Transform);
+            children[i].Transform.Version++;
+            BumpChildren(children[i].Transform);
         }
     }
 }
