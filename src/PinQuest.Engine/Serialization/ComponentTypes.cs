@@ -9,6 +9,8 @@ namespace PinQuest.Engine.Serialization;
 /// </summary>
 internal static class ComponentTypes
 {
+    private static readonly HashSet<string> ShippedAssemblies = new(StringComparer.Ordinal) { "PinQuest", "PinQuest.Engine", "PinQuest.Game" };
+
     private static Dictionary<string, List<Type>> _byName = new(StringComparer.Ordinal);
     private static int _scannedAssemblyCount = -1;
 
@@ -18,16 +20,26 @@ internal static class ComponentTypes
         if (!_byName.ContainsKey(name)) Rescan();
         if (!_byName.TryGetValue(name, out var types))
             throw site.Error($"unknown component type '{name}'");
-        if (types.Count > 1)
-            throw site.Error($"component type '{name}' is ambiguous ({string.Join(", ", types.Select(t => t.FullName))}); use the full name");
-        return types[0];
+        return Choose(types) ?? throw site.Error(
+            $"component type '{name}' is ambiguous ({string.Join(", ", types.Select(t => t.FullName))}); use the full name");
     }
 
-    /// <summary>The name a writer uses for a type: the short name unless another type shares it.</summary>
+    /// <summary>The name a writer uses for a type: the short name unless it would find another type.</summary>
     public static string NameOf(Type type)
     {
         if (!_byName.ContainsKey(type.Name)) Rescan();
-        return _byName.TryGetValue(type.Name, out var types) && types.Count == 1 ? type.Name : type.FullName!;
+        return _byName.TryGetValue(type.Name, out var types) && Choose(types) == type ? type.Name : type.FullName!;
+    }
+
+    /// <summary>
+    /// The one type a name means: the only candidate, or the only one in the shipped assemblies, so a helper
+    /// component in a test or benchmark assembly never hides an engine or game type of the same name.
+    /// </summary>
+    private static Type? Choose(List<Type> types)
+    {
+        if (types.Count == 1) return types[0];
+        var shipped = types.Where(t => ShippedAssemblies.Contains(t.Assembly.GetName().Name!)).ToList();
+        return shipped.Count == 1 ? shipped[0] : null;
     }
 
     private static void Rescan()
