@@ -6,6 +6,7 @@ namespace PinQuest.Engine.Scenes;
 /// </summary>
 public abstract class SceneService
 {
+    /// <summary>The scene this service belongs to; set before <see cref="OnAttached"/> runs.</summary>
     public Scene Scene { get; internal set; } = null!;
 
     /// <summary>Called once when the service is created for its scene.</summary>

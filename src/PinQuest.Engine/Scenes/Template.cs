@@ -8,8 +8,10 @@ namespace PinQuest.Engine.Scenes;
 /// </summary>
 public abstract class Template
 {
+    /// <summary>Names the template; subclasses build the tree in <see cref="Build"/>.</summary>
     protected Template(string name) => Name = name;
 
+    /// <summary>The name scene data and <c>host.Resources.Templates</c> know the template by.</summary>
     public string Name { get; }
 
     /// <summary>Builds a new, not yet entered object tree in <paramref name="scene"/> and returns its root.</summary>

@@ -23,6 +23,7 @@ public sealed class Transform
     /// <summary>Raised whenever code changes this transform or one of its parents (not when physics writes it back).</summary>
     public int Version { get; private set; }
 
+    /// <summary>Position relative to the parent; setting it moves a physics body in the next step.</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -36,6 +37,7 @@ public sealed class Transform
         set { _localRotation = value; Touch(); }
     }
 
+    /// <summary>Scale relative to the parent; a negative x mirrors (faces left).</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -72,6 +74,7 @@ public sealed class Transform
     /// <summary>The local up axis expressed in world space (unit length).</summary>
     public Vector3 Up => Vector3.Normalize(TransformDirection(Vector3.UnitY));
 
+    /// <summary>The local right axis expressed in world space (unit length).</summary>
     public Vector3 Right => Vector3.Normalize(TransformDirection(Vector3.UnitX));
 
     /// <summary>Converts a point from this transform's local space to world space.</summary>

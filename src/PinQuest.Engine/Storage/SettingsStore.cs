@@ -11,6 +11,7 @@ namespace PinQuest.Engine.Storage;
 /// </summary>
 public sealed class SettingsStore
 {
+    /// <summary>The store's file name inside the data directory.</summary>
     public const string FileName = "settings.json";
 
     private readonly Dictionary<string, JsonNode> _values = new(StringComparer.Ordinal);
@@ -30,6 +31,7 @@ public sealed class SettingsStore
         return store;
     }
 
+    /// <summary>The integer stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
     public int GetInt(string key, int defaultValue = 0)
     {
         if (!_values.TryGetValue(key, out var node) || node is not JsonValue v) return defaultValue;
@@ -38,23 +40,28 @@ public sealed class SettingsStore
         return v.TryGetValue(out long l) ? (int)Math.Clamp(l, int.MinValue, int.MaxValue) : defaultValue;
     }
 
+    /// <summary>The text stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var node) && node is JsonValue v && v.TryGetValue(out string? s) ? s : defaultValue;
 
+    /// <summary>True when a value of any kind is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <summary>Stores an integer and writes the file at once.</summary>
     public void SetInt(string key, int value)
     {
         _values[key] = JsonValue.Create(value);
         Save();
     }
 
+    /// <summary>Stores a text and writes the file at once.</summary>
     public void SetString(string key, string value)
     {
         _values[key] = JsonValue.Create(value);
         Save();
     }
 
+    /// <summary>Removes every key and writes the empty store at once.</summary>
     public void DeleteAll()
     {
         _values.Clear();

@@ -11,6 +11,7 @@ public sealed class Routine
         Steps = steps;
     }
 
+    /// <summary>The component that started the routine; the routine ends when its object is removed.</summary>
     public Component Owner { get; }
 
     internal IEnumerator<Wait> Steps { get; }
