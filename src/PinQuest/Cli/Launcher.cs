@@ -25,6 +25,8 @@ internal static class Launcher
             return Ok;
         }
         var options = invocation.Options;
+        if (options.ScenePath is { } scene && !File.Exists(scene))
+            throw new UsageException($"cannot open scene {scene}: there is no such file.");
         if (!options.Headless && !DisplayProbe.CanOpenDisplay())
         {
             errors.WriteLine(DisplayProbe.NoDisplayMessage);

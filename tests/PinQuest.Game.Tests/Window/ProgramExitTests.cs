@@ -20,9 +20,14 @@ public sealed class ProgramExitTests : IDisposable
     [Theory]
     [InlineData("unknown option '--fast'", "play", "--fast")]
     [InlineData("--seconds needs a number of seconds greater than 0", "play", "--headless", "--seconds", "-2")]
+    [InlineData("missing.json", "play", "--headless", "--seconds", "1", "--scene", "missing.json")]
+    [InlineData("unknown component type 'NoSuchThing'", "play", "--headless", "--seconds", "1", "--scene", "broken.json")]
     public void Bad_arguments_and_unreadable_scenes_exit_with_2_and_no_stack_trace(string expected, params string[] args)
     {
-        var result = ProgramProcess.Run(args.Concat(["--data-dir", _dataDir]));
+        File.WriteAllText(Path.Combine(_dataDir, "broken.json"), """{ "objects": [ { "name": "X", "components": [ { "type": "NoSuchThing" } ] } ] }""");
+        var inData = args.Select(a => a.EndsWith(".json", StringComparison.Ordinal) ? Path.Combine(_dataDir, a) : a);
+
+        var result = ProgramProcess.Run(inData.Concat(["--data-dir", _dataDir]));
 
         Assert.Equal(2, result.ExitCode);
         var lines = result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
