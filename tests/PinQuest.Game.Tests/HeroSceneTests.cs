@@ -18,8 +18,8 @@ public class HeroSceneTests
         $"on ground {hero.onEath}, alive {hero.alive}, won {LevelSituation.victory}, lost {LevelSituation.losing}";
 
     /// <summary>
-    /// The hero's way to the chest crosses a lava pit, and a pin stands in the pit up to the top of the level,
-    /// holding water on its upper end. Pin and lava seal the way until the pin is pulled and the water hardens the lava.
+    /// The hero's way to the chest crosses a narrow pit with lava in it, which seals the way (no ground beneath the
+    /// air above it); water waits above the pit on a pin.
     /// </summary>
     private (PlayerController Hero, PinMover Pin, SceneObject Lava, SceneObject Water, Chest Chest) BuildLavaPitLevel()
     {
@@ -29,14 +29,16 @@ public class HeroSceneTests
         Chest chest = null!;
         _level.Open(l =>
         {
-            l.Scene.Settings.BoundsMin = new Vector2(-5f, -2f);
-            l.Scene.Settings.BoundsMax = new Vector2(5f, 2.5f);
+            // A column of cells stands in the middle of the pit, clear of its walls.
+            l.Scene.Settings.BoundsMin = new Vector2(-5.125f, -2f);
+            l.Scene.Settings.BoundsMax = new Vector2(5.125f, 4f);
             l.Floor(-2.6125f, -0.5f, 4.775f, 1f);
             l.Floor(2.6125f, -0.5f, 4.775f, 1f);
             l.Floor(0f, -0.8f, 0.45f, 0.4f);
-            lava = l.Lava(new Vector2(0f, -0.425f), new Vector2(0.3f, 0.35f));
-            pin = l.Pin(0f, 1.2f, 2.8f);
-            water = l.Water(new Vector2(0f, 2.75f), new Vector2(0.3f, 0.3f));
+            // Lower than the pit is deep, so that the stone it hardens into, larger than the lava, stays below the floor.
+            lava = l.Lava(new Vector2(0f, -0.375f), new Vector2(0.3f, 0.45f));
+            pin = l.Pin(0f, 1.8f, 1f, rotation: -90f);
+            water = l.Water(new Vector2(0f, 2.1f), new Vector2(0.3f, 0.3f));
             hero = l.Hero(-3f, 0f);
             chest = l.Chest(new Vector2(3f, 0f), 30f);
         });
@@ -51,11 +53,10 @@ public class HeroSceneTests
         Assert.Null(hero.targetToGo);
         Assert.InRange(hero.Transform.Position.X, -3.05f, -2.95f);
 
-        _level.Tap(new Vector2(0f, 1.2f));
+        _level.Tap(new Vector2(0f, 1.8f));
         _level.Step();
         Assert.True(pin.move);
         Assert.True(_level.RunUntil(() => lava.Tag == "Stone", 2), "the water never reached the lava");
-        Assert.NotEqual(PhysicsLayers.Lava, lava.Layer);
         _level.Run(0.15);
         Assert.False(water.IsPresent());
         Assert.DoesNotContain(lava.Layer, new[] { PhysicsLayers.Lava, PhysicsLayers.Ground });
@@ -74,27 +75,30 @@ public class HeroSceneTests
         Assert.Equal("Victory", hero.animator.CurrentState);
     }
 
-    [Fact]
-    public void AHeroWalkingIntoLiquidLavaDiesWithTheLavaSkinThenFallsAndTheLevelIsLost()
+    [Theory]
+    [InlineData("Lava", "LavaDie", "vapor", 1.0)]
+    [InlineData("Stone", null, "stoneHit", 0.0)]
+    public void PullingThePinAboveTheHeroDropsDeathOnHimAndLosesTheLevel(string falling, string? skinState, string sound, double dieAfter)
     {
         PlayerController hero = null!;
         _level.Open(l =>
         {
-            l.Floor(-2.6125f, -0.5f, 4.775f, 1f);
-            l.Floor(2.6125f, -0.5f, 4.775f, 1f);
-            l.Floor(0f, -0.8f, 0.45f, 0.4f);
-            l.Lava(new Vector2(0f, -0.3f), new Vector2(0.4f, 0.6f));
-            hero = l.Hero(-2f, 0f);
-            l.Chest(new Vector2(3f, 0f));
+            l.Floor(0f, -0.5f, 10f, 1f);
+            hero = l.Hero(0f, 0f);
+            l.Pin(0f, 3.5f, 1f, rotation: -90f);
+            if (falling == "Lava") l.Lava(new Vector2(0f, 3.8f), new Vector2(0.3f, 0.3f));
+            else l.Body("Stone", "Stone", PhysicsLayers.Default, new Vector2(0f, 3.9f), new Vector2(0.5f, 0.5f), mass: 2f);
         });
+        _level.Run(1);
 
-        Assert.True(_level.RunUntil(() => !hero.alive, 6), Describe(hero));
+        _level.Tap(new Vector2(0f, 3.5f));
+        Assert.True(_level.RunUntil(() => !hero.alive, 2), Describe(hero));
         double died = _level.Host.TotalTime;
 
         Assert.True(LevelSituation.losing);
-        Assert.Equal(new[] { "Skin", "LavaDie" }, States(hero.skeenAnimator));
-        Assert.Equal(1, _level.Heard(_level.Clip.Vapor));
+        Assert.Equal(skinState is null ? new[] { "Skin" } : new[] { "Skin", skinState }, States(hero.skeenAnimator));
+        Assert.Equal(1, _level.SoundPlayer.History.Count(h => h.Clip.Name == sound));
         Assert.True(_level.RunUntil(() => hero.animator!.CurrentState == "Die", 1.5));
-        Assert.InRange(_level.Host.TotalTime - died, 0.95, 1.05);
+        Assert.InRange(_level.Host.TotalTime - died, dieAfter - 0.05, dieAfter + 0.05);
     }
 }

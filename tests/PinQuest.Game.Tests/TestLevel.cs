@@ -74,6 +74,7 @@ internal sealed class TestLevel
         {
             Scene = scene;
             scene.Settings.NavObstacleMask = PhysicsLayers.NavObstacleMask;
+            scene.Settings.NavGroundMask = PhysicsLayers.NavGroundMask;
             BuildController();
             BuildAudio();
             BuildCamera();

@@ -20,10 +20,16 @@ public static class PhysicsLayers
     public const int Gas = 8;
 
     /// <summary>
-    /// Layers whose solid colliders block walking: a lava pool seals a way until it hardens, and hardened lava
-    /// (<see cref="Stone"/>) is ground the characters may walk over.
+    /// Layers whose solid colliders block walking. Hardened lava (<see cref="Stone"/>) is not among them: it is
+    /// ground the characters may walk over.
     /// </summary>
     public const int NavObstacleMask = (1 << Lava) | (1 << Ground);
+
+    /// <summary>
+    /// Layers that carry a walker in the navigation graph: floors and pins, stone made by water and hardened lava.
+    /// Open air above lava has no ground beneath it, so a lava pool seals a way until it hardens.
+    /// </summary>
+    public const int NavGroundMask = (1 << Default) | (1 << Stone) | (1 << Ground);
 
     /// <summary>What a tap's point query looks at: every layer but <see cref="IgnoreRaycast"/>.</summary>
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycast);
