@@ -88,8 +88,9 @@ internal static class ValueReader
     private static object ReadNumber(JsonNode node, Type type, FileSite site)
     {
         if (Kind(node) != JsonValueKind.Number) throw Expected(site, "a number", node);
+        // Floats parse directly: going through double could round twice and miss a written float's exact value.
+        if (type == typeof(float)) return node.GetValue<float>();
         double d = node.GetValue<double>();
-        if (type == typeof(float)) return (float)d;
         if (type == typeof(double)) return d;
         if (type == typeof(decimal)) return (decimal)d;
         if (d != Math.Floor(d)) throw Expected(site, "a whole number", node);
