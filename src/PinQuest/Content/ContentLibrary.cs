@@ -1,5 +1,7 @@
 using PinQuest.Content.Art;
 using PinQuest.Content.Rigs;
+using PinQuest.Content.Sound;
+using PinQuest.Engine.Audio;
 using PinQuest.Engine.Hosting;
 
 namespace PinQuest.Content;
@@ -26,6 +28,10 @@ public static class ContentLibrary
         KnightArt.AddTo(shelf);
         GoblinArt.AddTo(shelf);
         PrincessArt.AddTo(shelf);
+
+        SoundLibrary.AddTo(res.Clips);
+        res.Mixers.Add("SoundsMixer", new AudioMixer("SoundsMixer"));
+        res.Mixers.Add("MusicMixer", new AudioMixer("MusicMixer"));
 
         var skin = SkinController.Create([KnightRig.Layout, EnemyRig.Layout, PrincessRig.Layout]);
         res.Animations.Add(skin.Name, skin);
