@@ -42,6 +42,8 @@ internal sealed class TrailPainter
                 float width = MathF.Max(1f, trail.Width * view.PixelsPerUnit * fade);
                 var a = view.ToPixels(points[i - 1].Position);
                 var b = view.ToPixels(points[i].Position);
+                // A body at rest records the same point again and again; that is no trail.
+                if (Vector2.DistanceSquared(a, b) < 0.25f) continue;
                 var colour = trail.Color.ToRaylib(fade);
                 Raylib.DrawLineEx(a, b, width, colour);
                 Raylib.DrawCircleV(b, width / 2f, colour);
