@@ -2,63 +2,55 @@ namespace PinQuest.Engine.Navigation;
 
 /// <summary>
 /// A* over a <see cref="GridGraph"/> with integer costs (10 straight, 14 diagonal) and the octile distance as
-/// heuristic. Ties go to the node nearer the goal, then to the lower node index, so a search repeats exactly.
-/// Buffers are kept between searches; a search allocates only its result.
+/// heuristic; among equal estimates the node nearer the goal goes first. Integer keys and a fixed step order make a
+/// search repeat exactly. Buffers are kept between searches; a search allocates only its result.
 /// </summary>
 internal sealed class AStarSearch
 {
     public const int StraightCost = 10;
     public const int DiagonalCost = 14;
 
-    private readonly PriorityQueue<int, (int F, int H, int Node)> _open = new();
+    private readonly PriorityQueue<int, long> _open = new();
     private int[] _cost = Array.Empty<int>();
     private int[] _parent = Array.Empty<int>();
     private int[] _seen = Array.Empty<int>();
-    private bool[] _closed = Array.Empty<bool>();
+    private int[] _closed = Array.Empty<int>();
     private int _search;
 
     /// <summary>The nodes from <paramref name="start"/> to <paramref name="goal"/>, both included; empty when none connects them.</summary>
     public List<int> Find(GridGraph graph, int start, int goal)
     {
         Prepare(graph.NodeCount);
-        Span<int> nodes = stackalloc int[8];
-        Span<int> costs = stackalloc int[8];
-        Open(start, -1, 0, graph, goal);
+        int width = graph.Width;
+        int goalX = goal % width, goalY = goal / width;
+        Open(start, -1, 0, width, goalX, goalY);
         while (_open.TryDequeue(out int current, out _))
         {
-            if (_closed[current]) continue;
-            _closed[current] = true;
+            if (_closed[current] == _search) continue;
+            _closed[current] = _search;
             if (current == goal) return Trace(goal);
-            int n = graph.Neighbours(current, nodes, costs);
-            for (int k = 0; k < n; k++)
+            int baseCost = _cost[current];
+            for (int moves = graph.Moves(current), k = 0; moves != 0; moves >>= 1, k++)
             {
-                int next = nodes[k];
-                int cost = _cost[current] + costs[k];
-                if (_seen[next] == _search && (_closed[next] || cost >= _cost[next])) continue;
-                Open(next, current, cost, graph, goal);
+                if ((moves & 1) == 0) continue;
+                int next = current + graph.StepOffset(k);
+                int cost = baseCost + GridGraph.StepCost(k);
+                if (_seen[next] == _search && (_closed[next] == _search || cost >= _cost[next])) continue;
+                Open(next, current, cost, width, goalX, goalY);
             }
         }
         return new List<int>();
     }
 
-    private void Open(int node, int parent, int cost, GridGraph graph, int goal)
+    private void Open(int node, int parent, int cost, int width, int goalX, int goalY)
     {
-        if (_seen[node] != _search)
-        {
-            _seen[node] = _search;
-            _closed[node] = false;
-        }
+        _seen[node] = _search;
         _cost[node] = cost;
         _parent[node] = parent;
-        int h = Heuristic(graph, node, goal);
-        _open.Enqueue(node, (cost + h, h, node));
-    }
-
-    private static int Heuristic(GridGraph graph, int from, int to)
-    {
-        int dx = Math.Abs(from % graph.Width - to % graph.Width);
-        int dy = Math.Abs(from / graph.Width - to / graph.Width);
-        return StraightCost * Math.Max(dx, dy) + (DiagonalCost - StraightCost) * Math.Min(dx, dy);
+        int dx = Math.Abs(node % width - goalX);
+        int dy = Math.Abs(node / width - goalY);
+        int h = StraightCost * Math.Max(dx, dy) + (DiagonalCost - StraightCost) * Math.Min(dx, dy);
+        _open.Enqueue(node, ((long)(cost + h) << 24) | (uint)h);
     }
 
     private List<int> Trace(int goal)
@@ -77,7 +69,7 @@ internal sealed class AStarSearch
             _cost = new int[nodeCount];
             _parent = new int[nodeCount];
             _seen = new int[nodeCount];
-            _closed = new bool[nodeCount];
+            _closed = new int[nodeCount];
             _search = 0;
         }
         _search++;

@@ -15,11 +15,15 @@ internal sealed class GridGraph
 {
     private const float TestBoxFraction = 0.8f;
 
+    // The four straight steps first, then the diagonals; a step's bit in a node's move mask is its index here.
     private static readonly (int Dx, int Dy)[] Steps = { (1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (-1, 1), (1, -1), (-1, -1) };
+
+    private readonly int[] _stepOffsets = new int[Steps.Length];
 
     private readonly List<ColliderBounds> _solids = new();
     private bool[] _walkable = Array.Empty<bool>();
     private bool[] _ground = Array.Empty<bool>();
+    private byte[] _moves = Array.Empty<byte>();
     private int[] _region = Array.Empty<int>();
 
     public Vector2 Origin { get; private set; }
@@ -44,8 +48,10 @@ internal sealed class GridGraph
         {
             _walkable = new bool[NodeCount];
             _ground = new bool[NodeCount];
+            _moves = new byte[NodeCount];
             _region = new int[NodeCount];
         }
+        for (int k = 0; k < Steps.Length; k++) _stepOffsets[k] = Steps[k].Dy * Width + Steps[k].Dx;
         Array.Fill(_walkable, true);
         MarkOverlapped(physics, settings.NavObstacleMask, _walkable, value: false);
         if (settings.NavGroundMask != 0)
@@ -54,6 +60,7 @@ internal sealed class GridGraph
             MarkOverlapped(physics, settings.NavGroundMask, _ground, value: true);
             KeepSupportedCells(Math.Max(1, (int)MathF.Round(settings.NavMaxDrop / CellSize)));
         }
+        ComputeMoves();
         LabelRegions();
     }
 
@@ -108,8 +115,6 @@ internal sealed class GridGraph
     public Vector2 NodePosition(int index) =>
         Origin + new Vector2((index % Width + 0.5f) * CellSize, (index / Width + 0.5f) * CellSize);
 
-    public bool IsWalkable(int index) => _walkable[index];
-
     /// <summary>The connected region of a walkable node (regions count from 1; blocked nodes are 0).</summary>
     public int RegionOf(int index) => _region[index];
 
@@ -154,25 +159,34 @@ internal sealed class GridGraph
         return best;
     }
 
-    /// <summary>
-    /// Writes the nodes one legal step away from <paramref name="index"/> and the costs of those steps; returns
-    /// how many (at most 8).
-    /// </summary>
-    public int Neighbours(int index, Span<int> nodes, Span<int> costs)
+    /// <summary>The legal steps out of a node, one bit per step (see <see cref="StepOffset"/>); 0 for a blocked node.</summary>
+    public int Moves(int index) => _moves[index];
+
+    /// <summary>How far the node index moves with step <paramref name="step"/>.</summary>
+    public int StepOffset(int step) => _stepOffsets[step];
+
+    /// <summary>The cost of step <paramref name="step"/>: straight or diagonal.</summary>
+    public static int StepCost(int step) => step < 4 ? AStarSearch.StraightCost : AStarSearch.DiagonalCost;
+
+    /// <summary>Works out each node's legal steps once per build, so searches only read bits.</summary>
+    private void ComputeMoves()
     {
-        int x = index % Width, y = index / Width;
-        int count = 0;
-        foreach (var (dx, dy) in Steps)
+        for (int i = 0; i < _moves.Length; i++)
         {
-            int nx = x + dx, ny = y + dy;
-            if (!IsFree(nx, ny)) continue;
-            bool diagonal = dx != 0 && dy != 0;
-            if (diagonal && (!IsFree(x + dx, y) || !IsFree(x, y + dy))) continue;
-            nodes[count] = ny * Width + nx;
-            costs[count] = diagonal ? AStarSearch.DiagonalCost : AStarSearch.StraightCost;
-            count++;
+            int mask = 0;
+            if (_walkable[i])
+            {
+                int x = i % Width, y = i / Width;
+                for (int k = 0; k < Steps.Length; k++)
+                {
+                    var (dx, dy) = Steps[k];
+                    if (!IsFree(x + dx, y + dy)) continue;
+                    if (dx != 0 && dy != 0 && (!IsFree(x + dx, y) || !IsFree(x, y + dy))) continue;
+                    mask |= 1 << k;
+                }
+            }
+            _moves[i] = (byte)mask;
         }
-        return count;
     }
 
     private bool IsFree(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height && _walkable[y * Width + x];
@@ -181,8 +195,6 @@ internal sealed class GridGraph
     {
         Array.Clear(_region);
         var frontier = new Queue<int>();
-        Span<int> nodes = stackalloc int[8];
-        Span<int> costs = stackalloc int[8];
         int label = 0;
         for (int i = 0; i < _region.Length; i++)
         {
@@ -193,12 +205,13 @@ internal sealed class GridGraph
             while (frontier.Count > 0)
             {
                 int current = frontier.Dequeue();
-                int n = Neighbours(current, nodes, costs);
-                for (int k = 0; k < n; k++)
+                for (int moves = _moves[current], k = 0; moves != 0; moves >>= 1, k++)
                 {
-                    if (_region[nodes[k]] != 0) continue;
-                    _region[nodes[k]] = label;
-                    frontier.Enqueue(nodes[k]);
+                    if ((moves & 1) == 0) continue;
+                    int next = current + _stepOffsets[k];
+                    if (_region[next] != 0) continue;
+                    _region[next] = label;
+                    frontier.Enqueue(next);
                 }
             }
         }

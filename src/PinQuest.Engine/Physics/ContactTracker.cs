@@ -28,7 +28,6 @@ internal sealed class ContactTracker
             var key = new PairKey(a, b);
             if (_pairs.TryGetValue(key, out var pair))
             {
-                if (pair.Step == _step) continue;
                 pair.Step = _step;
                 pair.A = sideA;
                 pair.B = sideB;

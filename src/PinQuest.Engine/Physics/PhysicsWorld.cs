@@ -288,6 +288,8 @@ public sealed class PhysicsWorld : SceneService
             state.SeenLayerVersion = c.Owner.LayerVersion;
             state.SeenMatrixVersion = matrix.Version;
             int layer = c.Owner.Layer;
+            if ((uint)layer >= CollisionMatrix.LayerCount)
+                throw new InvalidOperationException($"Layer {layer} of '{c.Owner.Name}' is outside the {CollisionMatrix.LayerCount} physics layers of {nameof(CollisionMatrix)}.");
             var category = (Category)(1 << layer);
             var collidesWith = (Category)(int)matrix.MaskOf(layer);
             if (f.CollisionCategories != category) f.CollisionCategories = category;

@@ -1,0 +1,86 @@
+using System.Numerics;
+using PinQuest.Engine.Hosting;
+using PinQuest.Engine.Physics;
+using PinQuest.Engine.Scenes;
+
+namespace PinQuest.Benchmarks;
+
+/// <summary>
+/// A level-sized chamber (10 × 18 units) built in code: outer walls (a little higher, so every drop starts inside), three shelves that leave a zigzag way up,
+/// a pin across the top holding liquid drops, and a few stones. Drops sit on layer 4, which navigation ignores.
+/// </summary>
+internal sealed class PhysicsLevel
+{
+    public const int DropLayer = 4;
+
+    private PhysicsLevel(int drops, float dropRadius)
+    {
+        Scene = Host.OpenScene("Bench", scene =>
+        {
+            scene.Settings.BoundsMin = new Vector2(-5, -9);
+            scene.Settings.BoundsMax = new Vector2(5, 9);
+            scene.Settings.NavObstacleMask = ~(1 << DropLayer);
+            Wall(scene, "Floor", new Vector2(0, -8.75f), new Vector2(10, 0.5f));
+            Wall(scene, "Left", new Vector2(-4.75f, 1), new Vector2(0.5f, 20));
+            Wall(scene, "Right", new Vector2(4.75f, 1), new Vector2(0.5f, 20));
+            Wall(scene, "Shelf1", new Vector2(-1, -4), new Vector2(7.5f, 0.3f));
+            Wall(scene, "Shelf2", new Vector2(1, 0), new Vector2(7.5f, 0.3f));
+            Wall(scene, "Shelf3", new Vector2(-1, 4), new Vector2(7.5f, 0.3f));
+            Pin = Wall(scene, "Pin", new Vector2(0, 5.5f), new Vector2(9, 0.3f));
+            for (int i = 0; i < 4; i++)
+            {
+                var stone = Body(scene, $"Stone{i}", new Vector2(-3 + i * 2, 2), BodyType.Dynamic);
+                stone.Owner.AddComponent<BoxCollider2D>().Size = new Vector2(0.6f, 0.6f);
+            }
+            const int perRow = 34;
+            for (int i = 0; i < drops; i++)
+            {
+                var drop = Body(scene, $"Drop{i}", new Vector2(-4.2f + (i % perRow) * 0.25f + (i / perRow % 2) * 0.05f, 5.9f + i / perRow * 0.25f), BodyType.Dynamic);
+                drop.Owner.Layer = DropLayer;
+                drop.Owner.AddComponent<CircleCollider2D>().Radius = dropRadius;
+            }
+        });
+        Host.Step(0.02f);
+    }
+
+    public GameHost Host { get; } = GameHost.CreateForTests();
+
+    public Scene Scene { get; }
+
+    public BoxCollider2D Pin { get; private set; } = null!;
+
+    /// <summary>The level with its drops still held above the pin.</summary>
+    public static PhysicsLevel Held(int drops, float dropRadius = 0.12f) => new(drops, dropRadius);
+
+    /// <summary>Pulls the pin and runs <paramref name="steps"/> fixed steps.</summary>
+    public PhysicsLevel Pour(int steps)
+    {
+        Pin.Enabled = false;
+        Run(steps);
+        return this;
+    }
+
+    public void Run(int steps)
+    {
+        for (int i = 0; i < steps; i++) Host.Step(0.02f);
+    }
+
+    private static BoxCollider2D Wall(Scene scene, string name, Vector2 center, Vector2 size)
+    {
+        var o = scene.CreateObject(name);
+        o.Tag = "Obstacle";
+        o.Transform.Position = new Vector3(center, 0f);
+        var box = o.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        return box;
+    }
+
+    private static Rigidbody2D Body(Scene scene, string name, Vector2 center, BodyType type)
+    {
+        var o = scene.CreateObject(name);
+        o.Transform.Position = new Vector3(center, 0f);
+        var rb = o.AddComponent<Rigidbody2D>();
+        rb.BodyType = type;
+        return rb;
+    }
+}
