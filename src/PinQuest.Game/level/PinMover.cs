@@ -16,6 +16,9 @@ public sealed class PinMover : Component, IUpdatable
     public float speed = 15f;
     internal bool move;
 
+    /// <summary>True once the pin has been pulled (scripted play reports it).</summary>
+    public bool IsPulled => move;
+
     protected override void OnStart()
     {
         if (Owner.Children.Count > 0) pinParts = Owner.Children[0].Transform;

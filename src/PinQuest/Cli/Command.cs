@@ -9,6 +9,9 @@ internal enum Command
     /// <summary><c>play</c>: a scripted run of a scene for a number of seconds.</summary>
     Play,
 
+    /// <summary><c>levels --verify</c>: play every level's solution and wrong orders headless and check their outcomes.</summary>
+    VerifyLevels,
+
     /// <summary><c>--help</c>: print the usage.</summary>
     Help,
 }

@@ -11,8 +11,16 @@ internal static class CommandLineParser
 {
     public const string Usage =
         "usage: PinQuest                      the game\n" +
-        "       PinQuest play [--scene FILE] [--headless] [--seconds S] [--data-dir DIR] [--seed K]\n" +
-        "                     [--screenshot FILE.png@SECONDS]";
+        "       PinQuest play (--level N | --scene FILE) [--tap PIN@SECONDS]... [--seconds S] [--headless]\n" +
+        "                     [--data-dir DIR] [--seed K] [--clock ISO-LOCAL-TIME] [--report FILE.json]\n" +
+        "                     [--screenshot FILE.png@SECONDS]\n" +
+        "       PinQuest levels --verify    play every level's solution and wrong orders headless";
+
+    /// <summary>Scene seconds of a scripted run when --seconds is not given.</summary>
+    public const double DefaultSeconds = 30;
+
+    /// <summary>Flags that may be given more than once; each use adds to a list.</summary>
+    private static readonly HashSet<string> Repeatable = new(StringComparer.Ordinal) { "--tap" };
 
     private sealed record Flag(string? ValueName, Func<PlayOptions, string, PlayOptions> Apply);
 
@@ -24,15 +32,23 @@ internal static class CommandLineParser
         ["--data-dir"] = new("DIR", (o, v) => o with { DataDir = v }),
         ["--seed"] = new("K", (o, v) => o with { Seed = Integer("--seed", v) }),
         ["--screenshot"] = new("FILE.png@SECONDS", (o, v) => o with { Screenshot = ScreenshotRequest.Parse(v) }),
+        ["--level"] = new("N", (o, v) => o with { Level = LevelNumber(v) }),
+        ["--tap"] = new("PIN@SECONDS", (o, v) => o with { Taps = o.Taps.Append(Tap(v)).ToList() }),
+        ["--clock"] = new("ISO-LOCAL-TIME", (o, v) => o with { Clock = LocalTime(v) }),
+        ["--report"] = new("FILE.json", (o, v) => o with { ReportPath = v }),
     };
 
     public static Invocation Parse(IReadOnlyList<string> args)
     {
         if (args.Count == 0) return new Invocation(Command.Game, PlayOptions.Default);
         if (args[0] is "-h" or "--help" or "help") return new Invocation(Command.Help, PlayOptions.Default);
+        if (args[0] == "levels")
+        {
+            if (args.Count != 2 || args[1] != "--verify") throw new UsageException("levels takes exactly --verify.");
+            return new Invocation(Command.VerifyLevels, PlayOptions.Default);
+        }
         if (args[0] != "play") throw new UsageException($"unknown command '{args[0]}'.");
-        var options = ParseFlags(args.Skip(1).ToList(), PlayFlags);
-        CheckPlay(options);
+        var options = CheckPlay(ParseFlags(args.Skip(1).ToList(), PlayFlags));
         return new Invocation(Command.Play, options);
     }
 
@@ -44,7 +60,7 @@ internal static class CommandLineParser
         {
             string name = args[i];
             if (!flags.TryGetValue(name, out var flag)) throw new UsageException($"unknown option '{name}'.");
-            if (!seen.Add(name)) throw new UsageException($"{name} is given twice.");
+            if (!seen.Add(name) && !Repeatable.Contains(name)) throw new UsageException($"{name} is given twice.");
             string value = "";
             if (flag.ValueName is not null)
             {
@@ -57,15 +73,36 @@ internal static class CommandLineParser
         return options;
     }
 
-    private static void CheckPlay(PlayOptions o)
+    private static PlayOptions CheckPlay(PlayOptions o)
     {
+        if (o.Level is not null && o.ScenePath is not null)
+            throw new UsageException("play takes --level N or --scene FILE, not both.");
+        if (o.Level is null && o.ScenePath is null)
+            throw new UsageException("play needs --level N or --scene FILE.");
         if (o.Headless && o.Screenshot is not null)
             throw new UsageException("--screenshot needs a window; it cannot be combined with --headless.");
-        if (o.Headless && o.Seconds is null)
-            throw new UsageException("--headless needs --seconds: without a window nothing else ends the run.");
-        if (o.Screenshot is { } shot && o.Seconds is { } s && shot.At > s)
-            throw new UsageException($"the screenshot at {Format(shot.At)} s comes after the run ends at {Format(s)} s.");
+        o = o with { Seconds = o.Seconds ?? DefaultSeconds };
+        if (o.Screenshot is { } shot && shot.At > o.Seconds)
+            throw new UsageException($"the screenshot at {Format(shot.At)} s comes after the run ends at {Format(o.Seconds.Value)} s.");
+        return o;
     }
+
+    private static int LevelNumber(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1
+            ? n
+            : throw new UsageException($"--level needs a level number of 1 or more, got '{text}'.");
+
+    private static Play.ScriptedTap Tap(string text)
+    {
+        try { return Play.ScriptedTap.Parse(text); }
+        catch (FormatException e) { throw new UsageException($"--tap: {e.Message}."); }
+    }
+
+    private static DateTime LocalTime(string text) =>
+        DateTime.TryParseExact(text, ["yyyy-MM-ddTHH:mm:ss", "yyyy-MM-ddTHH:mm", "yyyy-MM-ddTHH:mm:ss.FFFFFFF"],
+            CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)
+            ? DateTime.SpecifyKind(t, DateTimeKind.Local)
+            : throw new UsageException($"--clock needs a local time like 2026-01-01T12:00:00, got '{text}'.");
 
     private static double PositiveSeconds(string flag, string text)
     {

@@ -1,4 +1,6 @@
 using PinQuest.Backend;
+using PinQuest.Play;
+using PinQuest.Verification;
 using PinQuest.Engine.Hosting;
 using PinQuest.Engine.Serialization;
 using PinQuest.Engine.Storage;
@@ -24,27 +26,52 @@ internal static class Launcher
             output.WriteLine(CommandLineParser.Usage);
             return Ok;
         }
+        if (invocation.Command == Command.VerifyLevels)
+            return LevelVerifier.Run(HostSetup.ContentFolder(), output);
         var options = invocation.Options;
-        if (options.ScenePath is { } scene && !File.Exists(scene))
-            throw new UsageException($"cannot open scene {scene}: there is no such file.");
         if (!options.Headless && !DisplayProbe.CanOpenDisplay())
         {
             errors.WriteLine(DisplayProbe.NoDisplayMessage);
             return NoDisplay;
         }
+        return invocation.Command == Command.Play ? Play(options) : Game(options);
+    }
 
+    /// <summary>The normal game: the main menu in a window, on the real clock, until the window closes.</summary>
+    private static int Game(PlayOptions options)
+    {
         var host = CreateHost(options);
-        OpenFirstScene(host, options);
-
-        if (options.Headless)
-        {
-            host.RunFor(options.Seconds!.Value);
-            return Ok;
-        }
+        host.LoadScene(ContentLoader.MainMenu);
         using var window = GameWindow.Open(host);
-        bool scripted = invocation.Command == Command.Play;
-        window.Run(host, new WindowRun(scripted ? ScriptedFrameTime : null, options.Seconds,
-            options.Screenshot?.Path, options.Screenshot?.At ?? 0));
+        window.Run(host, new WindowRun());
+        return Ok;
+    }
+
+    /// <summary>A scripted run of a level or scene file, headless or in the window, with its report.</summary>
+    private static int Play(PlayOptions options)
+    {
+        PlaySession session;
+        try
+        {
+            session = PlaySession.Start(options);
+        }
+        catch (PlayException e)
+        {
+            throw new UsageException(e.Message);
+        }
+
+        PlayReport report;
+        if (options.Headless) report = session.RunHeadless();
+        else
+        {
+            // The run's seconds count from the watched scene's start, after the main menu's frames.
+            double offset = session.Host.TotalTime;
+            using var window = GameWindow.Open(session.Host);
+            window.Run(session.Host, new WindowRun(ScriptedFrameTime, offset + session.Seconds,
+                options.Screenshot?.Path, offset + (options.Screenshot?.At ?? 0)));
+            report = session.Recorder.Finish();
+        }
+        if (options.ReportPath is { } path) File.WriteAllText(path, report.ToJson());
         return Ok;
     }
 
@@ -60,21 +87,4 @@ internal static class Launcher
         }
     }
 
-    /// <summary>Opens the scene file given by path, else the first scene of the game's list.</summary>
-    private static void OpenFirstScene(GameHost host, PlayOptions options)
-    {
-        if (options.ScenePath is not { } path)
-        {
-            host.LoadScene(ContentLoader.MainMenu);
-            return;
-        }
-        try
-        {
-            SceneFileLoader.Open(host, path);
-        }
-        catch (Exception e) when (e is SceneFileException or IOException or UnauthorizedAccessException)
-        {
-            throw new UsageException($"cannot open scene {path}: {e.Message}");
-        }
-    }
 }

@@ -11,6 +11,18 @@ internal sealed record PlayOptions
     /// <summary>A scene file to open by path instead of the game's first scene.</summary>
     public string? ScenePath { get; init; }
 
+    /// <summary>A level to start the way the main menu starts it (the persistent objects exist once).</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Taps injected as pointer-downs over named pins at scene times.</summary>
+    public IReadOnlyList<Play.ScriptedTap> Taps { get; init; } = Array.Empty<Play.ScriptedTap>();
+
+    /// <summary>The local wall-clock time at the start of the run; it then advances with game time. Null: the real clock.</summary>
+    public DateTime? Clock { get; init; }
+
+    /// <summary>Where to write the run's JSON report.</summary>
+    public string? ReportPath { get; init; }
+
     /// <summary>Run without a window, as fast as the machine allows.</summary>
     public bool Headless { get; init; }
 

@@ -1,0 +1,95 @@
+using PinQuest.Engine.Hosting;
+using PinQuest.Engine.Serialization;
+using PinQuest.Engine.Storage;
+using PinQuest.Engine.Timing;
+using PinQuest.Cli;
+
+namespace PinQuest.Play;
+
+/// <summary>
+/// Sets up a scripted run on a fresh host and brings its scene up: a level is entered the way the main menu
+/// enters it (the menu's first frame makes "Audio" persistent, then the level loads), a scene file is opened by path.
+/// The caller then steps the host (headless or in the window) until <see cref="IsOver"/>.
+/// </summary>
+internal sealed class PlaySession
+{
+    public const float FrameTime = 1f / 60f;
+
+    private PlaySession(GameHost host, PlayRecorder recorder, double seconds)
+    {
+        Host = host;
+        Recorder = recorder;
+        Seconds = seconds;
+    }
+
+    public GameHost Host { get; }
+
+    public PlayRecorder Recorder { get; }
+
+    public double Seconds { get; }
+
+    /// <summary>True once the watched scene has run its seconds, or the game has left it.</summary>
+    public bool IsOver =>
+        Recorder.Scene is { } scene && (Host.ActiveScene != scene || Recorder.SceneSeconds >= Seconds - 1e-6);
+
+    /// <exception cref="PlayException">The level, a pin or the scene file does not exist, or the content does not load.</exception>
+    public static PlaySession Start(PlayOptions request)
+    {
+        double seconds = request.Seconds ?? CommandLineParser.DefaultSeconds;
+        string dataDir = DataDirectory.Resolve(request.DataDir);
+        IWallClock clock = request.Clock is { } start ? new ManualWallClock(start) : new SystemWallClock();
+        GameHost host;
+        try
+        {
+            host = HostSetup.Create(dataDir, clock, request.Seed);
+        }
+        catch (Exception e) when (e is SceneFileException or IOException or UnauthorizedAccessException)
+        {
+            throw new PlayException($"the game's content does not load: {e.Message}");
+        }
+
+        string sceneName;
+        if (request.Level is { } level)
+        {
+            sceneName = "Level" + level;
+            if (!host.SceneNames.Contains(sceneName))
+                throw new PlayException($"there is no level {level}; the game has levels 1 to {host.SceneCount - 1}.");
+            var recorder = new PlayRecorder(host, sceneName, request.Taps);
+            host.LoadScene("MainMenu");
+            host.Step(FrameTime);
+            host.LoadScene(sceneName);
+            host.Step(FrameTime);
+            return Checked(new PlaySession(host, recorder, seconds));
+        }
+
+        var file = request.ScenePath ?? throw new PlayException("play needs --level N or --scene FILE.");
+        sceneName = Path.GetFileNameWithoutExtension(file);
+        var fileRecorder = new PlayRecorder(host, sceneName, request.Taps);
+        if (!File.Exists(file)) throw new PlayException($"cannot open scene {file}: there is no such file.");
+        try
+        {
+            SceneFileLoader.Open(host, file);
+        }
+        catch (Exception e) when (e is SceneFileException or IOException or UnauthorizedAccessException)
+        {
+            throw new PlayException($"cannot open scene {file}: {e.Message}");
+        }
+        return Checked(new PlaySession(host, fileRecorder, seconds));
+    }
+
+    /// <summary>Runs the rest of the session without a window, as fast as the machine allows.</summary>
+    public PlayReport RunHeadless()
+    {
+        while (!IsOver) Host.Step(FrameTime);
+        return Recorder.Finish();
+    }
+
+    private static PlaySession Checked(PlaySession session)
+    {
+        if (session.Recorder.Scene is null)
+            throw new PlayException("the scene did not start.");
+        if (session.Recorder.MissingPins.Count > 0)
+            throw new PlayException($"{session.Recorder.Scene.Name} has no pin named {string.Join(", ", session.Recorder.MissingPins.Select(p => $"'{p}'"))}.");
+        return session;
+    }
+}
