@@ -4,7 +4,7 @@ using PinQuest.Engine.Scenes;
 namespace PinQuest.Content.Rigs;
 
 /// <summary>
-/// "PrincessRig": about 142 local units tall, centre at the origin, soles at y = -75, one pixel per unit.
+/// "PrincessRig": about 146 local units tall, centre at the origin, soles at y = -75, one pixel per unit.
 /// Root "Body" plays the "Princess" states ("Alert2H" chained and worried, the default; "Stand"; "Die"); "Skin"
 /// the skin states. Face parts "Eyes", "Eyebrows", "Mouth" hang on "Head"; "HandcuffL" and "HandcuffR" (cuff and
 /// chain) on the arms, hidden by the game once she is free. Draw orders 160–179.
@@ -18,16 +18,16 @@ internal static class PrincessRig
 
     public static readonly RigLayout Layout = new(
     [
-        new RigPart("ArmBack", null, "PrincessArmBack", -7, -2, 162),
+        new RigPart("ArmBack", null, "PrincessArmBack", -7, -5, 162),
         new RigPart("HandcuffL", "ArmBack", "Handcuff", 0, -25, 161).Fixed(),
         new RigPart("Dress", null, "PrincessDress", 0, -19, 164),
-        new RigPart("Torso", null, "PrincessTorso", 0, -6, 166),
-        new RigPart("Head", null, "PrincessHead", 1, 9, 168),
+        new RigPart("Torso", null, "PrincessTorso", 0, -10, 166),
+        new RigPart("Head", null, "PrincessHead", 1, -3, 168),
         new RigPart("HairBack", "Head", "PrincessHairBack", -6, 50, 160, Animated: false),
         new RigPart("Eyes", "Head", "PrincessEyes", 7, 30, 171).Fixed(),
         new RigPart("Eyebrows", "Head", "PrincessBrows", 7, 41, 172).Fixed(),
         new RigPart("Mouth", "Head", "PrincessMouth", 10, 14, 171).Fixed(),
-        new RigPart("ArmFront", null, "PrincessArm", 8, -2, 176),
+        new RigPart("ArmFront", null, "PrincessArm", 8, -5, 176),
         new RigPart("HandcuffR", "ArmFront", "Handcuff", 0, -25, 175).Fixed(),
     ]);
 
