@@ -1,5 +1,6 @@
 using System.Numerics;
 using PinQuest.Engine.Animation;
+using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Physics;
 using PinQuest.Engine.Scenes;
 using PinQuest.Game.Characters;
@@ -100,5 +101,190 @@ public class HeroSceneTests
         Assert.Equal(1, _level.SoundPlayer.History.Count(h => h.Clip.Name == sound));
         Assert.True(_level.RunUntil(() => hero.animator!.CurrentState == "Die", 1.5));
         Assert.InRange(_level.Host.TotalTime - died, dieAfter - 0.05, dieAfter + 0.05);
+    }
+
+    private PlayerController OpenFloorWithHero(Action<TestLevel>? more = null)
+    {
+        PlayerController hero = null!;
+        _level.Open(l =>
+        {
+            l.Floor(0f, -0.5f, 10f, 1f);
+            hero = l.Hero(-3f, 0f);
+            more?.Invoke(l);
+        });
+        return hero;
+    }
+
+    private double Now => _level.Host.TotalTime;
+
+    [Fact]
+    public void TakingTheSwordArmsHimForGoodWidensHisReachAndSendsHimToTheNextTarget()
+    {
+        SceneObject sword = null!;
+        Chest chest = null!;
+        var hero = OpenFloorWithHero(l =>
+        {
+            sword = l.Sword(new Vector2(-1.5f, 0.45f));
+            chest = l.Chest(new Vector2(3f, 0f));
+        });
+        var trigger = hero.Owner.GetComponent<BoxCollider2D>()!;
+
+        Assert.True(_level.RunUntil(() => hero.hasSword, 4), Describe(hero));
+        Assert.Null(_level.Situation.sword);
+        Assert.Equal(new[] { chest.Transform }, hero.targetList!);
+        _level.Step();
+
+        Assert.False(sword.IsPresent());
+        Assert.True(hero.sword!.ActiveSelf);
+        Assert.Equal(new Vector2(26f, 0f), trigger.Offset);
+        Assert.Equal(180f, trigger.Size.X);
+        Assert.InRange(trigger.Size.Y, 158f, 162f);
+        Assert.Equal(1, _level.Heard(_level.Clip.SwordTake));
+    }
+
+    [Theory]
+    [InlineData("Green Gas", "GreenGasDie", null, 1.0, false)]
+    [InlineData("Yellow Gas", "YellowGasDie", null, 1.0, false)]
+    [InlineData("Lava", "LavaDie", "vapor", 1.0, false)]
+    [InlineData("Spike", null, null, 0.0, false)]
+    [InlineData("Spike", null, null, 0.0, true)]
+    public void EachHazardKillsHimItsOwnWayAndTheLevelIsLostAtOnce(string hazard, string? skinState, string? sound, double dieAfter, bool armed)
+    {
+        var hero = OpenFloorWithHero();
+        var thing = _level.Touchable(hazard, new Vector2(3f, 4f));
+        _level.Step();
+        hero.hasSword = armed;
+        double touched = Now;
+
+        hero.OnTriggerEnter2D(thing);
+        hero.OnTriggerEnter2D(thing);
+
+        Assert.False(hero.alive);
+        Assert.True(LevelSituation.losing);
+        Assert.Equal(skinState is null ? new[] { "Skin" } : new[] { "Skin", skinState }, States(hero.skeenAnimator));
+        Assert.True(_level.RunUntil(() => hero.animator!.CurrentState == "Die", 1.5));
+        Assert.InRange(Now - touched, dieAfter - 0.02, dieAfter + 0.02);
+        var mouth = hero.mouth!.GetComponent<SpriteRenderer>()!;
+        _level.Run(0.45);
+        Assert.NotSame(hero.dieMouth, mouth.Sprite);
+        _level.Run(0.1);
+        Assert.Same(hero.dieMouth, mouth.Sprite);
+        _level.Run(1);
+        if (sound is not null) Assert.Equal(1, _level.SoundPlayer.History.Count(h => h.Clip.Name == sound));
+        Assert.Equal(1, _level.Heard(_level.Clip.Die));
+        Assert.Equal(armed ? 1 : 0, _level.SoundPlayer.History.Count(h => h.Clip.Name.StartsWith("swordDrop")));
+    }
+
+    [Theory]
+    [InlineData(4.995f, 0f, 2f, false)]
+    [InlineData(3f, -2f, 2f, true)]
+    [InlineData(-2.5f, 2.5f, 2f, true)]
+    [InlineData(0f, -9.99f, 1f, false)]
+    [InlineData(0f, -10f, 1f, true)]
+    [InlineData(0f, 0f, 50f, false)]
+    public void AStoneKillsHimOnlyWhenSpeedTimesMassReachesTen(float vx, float vy, float mass, bool dies)
+    {
+        var hero = OpenFloorWithHero();
+        var stone = _level.Touchable("Stone", new Vector2(3f, 4f));
+        _level.Step();
+        stone.AttachedBody!.Mass = mass;
+        stone.AttachedBody.Velocity = new Vector2(vx, vy);
+
+        hero.OnTriggerEnter2D(stone);
+
+        Assert.Equal(dies, !hero.alive);
+        Assert.Equal(dies, LevelSituation.losing);
+        Assert.Equal(dies ? "Die" : "Stand", hero.animator!.CurrentState);
+        Assert.Equal(new[] { "Skin" }, States(hero.skeenAnimator));
+        _level.Step();
+        Assert.Equal(dies ? 1 : 0, _level.Heard(_level.Clip.StoneHit));
+    }
+
+    [Fact]
+    public void ADeadHeroTakesNoPickUpButStillSensesTheGround()
+    {
+        SceneObject sword = null!;
+        var hero = OpenFloorWithHero(l => sword = l.Sword(new Vector2(3f, 4f), gravity: false));
+        _level.Run(0.5);
+        hero.StartRoutine(hero.Die("default"));
+
+        hero.OnTriggerEnter2D(sword.GetComponent<Collider2D>()!);
+        _level.Run(0.5);
+
+        Assert.False(hero.hasSword);
+        Assert.True(sword.IsPresent());
+        Assert.True(hero.onEath);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void GoldCountsOnlyAfterTheHerosDelayAndNotIfTheLevelIsLostMeanwhile(bool lostMeanwhile)
+    {
+        SceneObject gold = null!;
+        var hero = OpenFloorWithHero(l => gold = l.Gold(new Vector2(3f, 4f), gravity: false));
+
+        hero.OnTriggerEnter2D(gold.GetComponent<Collider2D>()!);
+        _level.Run(0.25);
+        Assert.False(LevelSituation.victory);
+        if (lostMeanwhile) _level.Situation.Losing();
+        _level.Run(0.1);
+
+        Assert.Equal(!lostMeanwhile, LevelSituation.victory);
+        var mouth = hero.mouth!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(lostMeanwhile ? hero.angryMouth : null, mouth.Sprite);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TouchingThePrincessAsksForVictoryAndTurnsHerToHimEvenInALostLevel(bool lost)
+    {
+        PrincessController princess = null!;
+        var hero = OpenFloorWithHero(l => princess = l.Princess(3f, 0f));
+        hero.Transform.LocalScale = PlayerController.FaceLeft;
+        princess.Transform.LocalScale = new Vector3(-0.01f, 0.01f, 0.007f);
+        if (lost) _level.Situation.Losing();
+
+        hero.OnTriggerEnter2D(princess.Owner.GetComponent<BoxCollider2D>()!);
+
+        Assert.Equal(!lost, LevelSituation.victory);
+        Assert.Equal(new Vector3(0.01f, 0.01f, 1f), princess.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWonLevelIsCelebratedOnceWithThePrincessFreedByHisActionOrWithVictoryASecondLater(bool princessPresent)
+    {
+        PrincessController princess = null!;
+        var hero = OpenFloorWithHero(l =>
+        {
+            if (princessPresent) princess = l.Princess(3f, 0f);
+            else l.Gold(new Vector2(3f, 0.2f));
+        });
+        _level.Run(0.2);
+        double won = Now;
+        _level.Situation.VictoryDitection(_level.Scene.FindWithTag(princessPresent ? "Princess" : "Gold")!);
+        _level.Step();
+        var mouth = hero.mouth!.GetComponent<SpriteRenderer>()!;
+
+        _level.Run(3.5);
+
+        var history = hero.animator!.History.Where(h => h.Time >= won).ToList();
+        if (princessPresent)
+        {
+            Assert.Equal(new[] { "Action", "Victory" }, history.Select(h => h.State));
+            Assert.InRange(history[1].Time - won, 1.95, 2.1);
+            Assert.True(princess.isFree);
+        }
+        else
+        {
+            Assert.Equal(new[] { "Victory" }, history.Select(h => h.State));
+            Assert.InRange(history[0].Time - won, 0.95, 1.1);
+        }
+        Assert.Same(hero.victoryMouth, mouth.Sprite);
+        Assert.Equal(new Vector3(0.7f, 0.7f, 1f), hero.mouth.Transform.LocalScale);
+        Assert.False(hero.victoryTrigger);
     }
 }

@@ -183,6 +183,20 @@ internal sealed class TestLevel
     public SceneObject Sword(Vector2 at, bool gravity = true) =>
         Body("Sword", "Sword", PhysicsLayers.Default, at, new Vector2(0.3f, 0.9f), gravity: gravity);
 
+    /// <summary>A still thing the characters can touch: a gas cloud, spikes, a stone (a body, so its blow can be set).</summary>
+    public Collider2D Touchable(string tag, Vector2 at)
+    {
+        if (tag == "Stone") return Body("Stone", "Stone", PhysicsLayers.Default, at, new Vector2(0.5f, 0.5f), gravity: false).GetComponent<Collider2D>()!;
+        var obj = Scene.CreateObject(tag);
+        obj.Tag = tag;
+        obj.Layer = tag.EndsWith("Gas") ? PhysicsLayers.Gas : tag == "Lava" ? PhysicsLayers.Lava : PhysicsLayers.Default;
+        obj.Transform.Position = new Vector3(at, 0);
+        var box = obj.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(0.5f, 0.5f);
+        box.IsTrigger = tag.EndsWith("Gas");
+        return box;
+    }
+
     /// <summary>A chest resting on the floor with its base at <paramref name="at"/>, tilted by <paramref name="tilt"/> degrees.</summary>
     public Chest Chest(Vector2 at, float tilt = 0f)
     {
@@ -202,6 +216,9 @@ internal sealed class TestLevel
         animator.Controller = Rigs.Chest;
         return chest.AddComponent<Chest>();
     }
+
+    /// <summary>Width of an enemy's trigger in its local units (1.1 world units either side at scale 0.01).</summary>
+    public const float EnemyTriggerWidth = 220f;
 
     /// <summary>Height of a character's centre above the floor it stands on.</summary>
     public const float StandHeight = 0.76f;
@@ -232,6 +249,8 @@ internal sealed class TestLevel
     {
         var enemy = Character("Enemy", "Enemy", new Vector2(x, floorTop + StandHeight), Rigs.Enemy);
         if (!facingRight) enemy.Transform.LocalScale = new Vector3(-0.01f, 0.01f, 0.007f);
+        // An enemy runs to 1.5 in front of the hero: its trigger reaches 1.1 out, so that it touches him from there.
+        enemy.GetComponent<BoxCollider2D>()!.Size = new Vector2(EnemyTriggerWidth, 160f);
         var controller = enemy.AddComponent<EnemyController>();
         var rig = enemy.FindChild("Body")!;
         controller.animator = rig.GetComponent<Animator>();
