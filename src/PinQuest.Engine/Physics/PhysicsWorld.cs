@@ -304,14 +304,16 @@ public sealed class PhysicsWorld : SceneService
         {
             f.Friction = friction;
             f.Restitution = restitution;
-            // Existing contacts keep their mixed values until told.
+            // Existing contacts keep their mixed values until told, and a resting body must wake to feel them.
             for (var edge = f.Body.ContactList; edge is not null; edge = edge.Next)
             {
                 var contact = edge.Contact;
                 if (contact.FixtureA != f && contact.FixtureB != f) continue;
                 contact.ResetFriction();
                 contact.ResetRestitution();
+                if (edge.Other.BodyType == AetherBodyType.Dynamic) edge.Other.Awake = true;
             }
+            if (f.Body.BodyType == AetherBodyType.Dynamic) f.Body.Awake = true;
         }
     }
 
