@@ -1,5 +1,6 @@
 using System.Numerics;
 using PinQuest.Engine.Navigation;
+using PinQuest.Engine.Physics;
 using PinQuest.Engine.Scenes;
 using PinQuest.Game.Characters;
 using PinQuest.Game.Level;
@@ -209,5 +210,53 @@ public class HeroNavigationTests
         Assert.Equal(-1.5f, PlayerController.GetOffset(enemy));
         enemy.Owner.Tag = "Gold";
         Assert.Equal(0f, PlayerController.GetOffset(enemy));
+    }
+
+    [Fact]
+    public void UnsupportedHeFallsStraightDownAndIsNotPushed()
+    {
+        var goal = OpenLevel("Chest")["Chest0"].Transform;
+        _hero.targetToGo = goal;
+        _hero.path = EndingAt(HeroAt + new Vector3(2f, 0f, 0f));
+        _hero.rb!.Velocity = new Vector2(1.2f, -3f);
+        _hero.onEath = false;
+
+        _hero.FixedUpdate();
+
+        Assert.Equal(new Vector2(0f, -3f), _hero.rb.Velocity);
+    }
+
+    [Theory]
+    [InlineData("hero")]
+    [InlineData("enemy")]
+    public void TheTriggerBreathesTwoUnitsAboveAndBelowItsStartingHeightKeepingItsWidth(string who)
+    {
+        BoxCollider2D trigger = null!;
+        _level.Open(l =>
+        {
+            l.Floor(0f, -0.5f, 10f, 1f);
+            var character = who == "hero" ? l.Hero(-3f, 0f).Owner : l.Enemy(3f, 0f).Owner;
+            if (who == "enemy") l.Hero(-3f, 0f);
+            trigger = character.GetComponent<BoxCollider2D>()!;
+        });
+        float width = trigger.Size.X;
+        var heights = new List<(double Time, float Height)>();
+
+        for (int i = 0; i < 60 * 11; i++)
+        {
+            _level.Step();
+            heights.Add((_level.Host.TotalTime, trigger.Size.Y));
+        }
+
+        var highest = heights.MaxBy(h => h.Height);
+        var lowest = heights.MinBy(h => h.Height);
+        Assert.InRange(highest.Height, 161.9f, 162.15f);
+        Assert.InRange(highest.Time, 1.9, 2.3);
+        Assert.InRange(lowest.Height, 157.85f, 158.1f);
+        Assert.InRange(lowest.Time, 5.9, 6.4);
+        var secondPeak = heights.Where(h => h.Time > 8).MaxBy(h => h.Height);
+        Assert.InRange(secondPeak.Height, 161.9f, 162.15f);
+        Assert.InRange(secondPeak.Time, 9.9, 10.4);
+        Assert.Equal(width, trigger.Size.X);
     }
 }
