@@ -27,7 +27,8 @@ internal sealed class GameWindow : IDisposable
 
     public static GameWindow Open(GameHost host, string title = "PinQuest")
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib's own warnings would repeat what the game logs (a missing audio device) in another voice.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);

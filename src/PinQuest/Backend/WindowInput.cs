@@ -19,7 +19,8 @@ internal sealed class WindowInput
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             if (KeyMap.ToGameKey((KeyboardKey)code) is { } key) host.Input.PressKey(key);
 
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;
+        // Touch screens reach raylib as the left mouse button.
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !_wasDown);
         _wasDown = down;
         var logical = letterbox.WindowToLogical(Raylib.GetMousePosition());

@@ -30,12 +30,13 @@ public class CommandLineParserTests
     }
 
     [Fact]
-    public void Headless_play_needs_only_seconds()
+    public void Headless_play_of_a_level_runs_the_default_seconds()
     {
-        var options = CommandLineParser.Parse(["play", "--headless", "--seconds", "3"]).Options;
+        var options = CommandLineParser.Parse(["play", "--headless", "--level", "2"]).Options;
 
         Assert.True(options.Headless);
-        Assert.Equal(3, options.Seconds);
+        Assert.Equal(2, options.Level);
+        Assert.Equal(CommandLineParser.DefaultSeconds, options.Seconds);
         Assert.Null(options.ScenePath);
     }
 
@@ -52,9 +53,9 @@ public class CommandLineParserTests
     [InlineData("--screenshot takes FILE.png@SECONDS, got 'shot.png'", "play", "--screenshot", "shot.png")]
     [InlineData("'shot.jpg' does not end in .png", "play", "--screenshot", "shot.jpg@1")]
     [InlineData("--screenshot needs a time of 0 seconds or more after '@', got '-1'", "play", "--screenshot", "shot.png@-1")]
-    [InlineData("cannot be combined with --headless", "play", "--headless", "--seconds", "1", "--screenshot", "s.png@0.5")]
-    [InlineData("--headless needs --seconds", "play", "--headless")]
-    [InlineData("the screenshot at 3 s comes after the run ends at 2 s", "play", "--seconds", "2", "--screenshot", "s.png@3")]
+    [InlineData("cannot be combined with --headless", "play", "--level", "1", "--headless", "--screenshot", "s.png@0.5")]
+    [InlineData("play needs --level N or --scene FILE", "play", "--headless", "--seconds", "1")]
+    [InlineData("the screenshot at 3 s comes after the run ends at 2 s", "play", "--level", "1", "--seconds", "2", "--screenshot", "s.png@3")]
     public void Mistakes_are_reported_in_one_message(string expected, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => CommandLineParser.Parse(args));

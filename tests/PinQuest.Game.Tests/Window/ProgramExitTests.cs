@@ -9,7 +9,7 @@ public sealed class ProgramExitTests : IDisposable
     [Fact]
     public void Without_a_display_the_window_refuses_with_one_message_instead_of_crashing()
     {
-        var result = ProgramProcess.Run(["play", "--seconds", "1", "--data-dir", _dataDir],
+        var result = ProgramProcess.Run(["play", "--level", "1", "--seconds", "1", "--data-dir", _dataDir],
             new Dictionary<string, string?> { ["DISPLAY"] = null });
 
         Assert.Equal(1, result.ExitCode);
@@ -39,7 +39,7 @@ public sealed class ProgramExitTests : IDisposable
     [Fact]
     public void A_headless_run_plays_its_seconds_and_exits_cleanly()
     {
-        var result = ProgramProcess.Run(["play", "--headless", "--seconds", "2", "--data-dir", _dataDir]);
+        var result = ProgramProcess.Run(["play", "--headless", "--level", "1", "--seconds", "2", "--data-dir", _dataDir]);
 
         Assert.Equal(0, result.ExitCode);
         Assert.DoesNotContain("Exception", result.Errors);

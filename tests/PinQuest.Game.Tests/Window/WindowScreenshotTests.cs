@@ -78,4 +78,31 @@ public sealed class WindowScreenshotTests : IDisposable
 
         Assert.True(picture.DistinctColours(0, 0, 540, 960) > 40, "the frame has too few colours");
     }
+
+    [WindowFact]
+    public void With_an_audio_device_a_level_and_its_sounds_run_to_the_end()
+    {
+        // ALSA's null device accepts sound like a real card, so the clips are synthesized, uploaded and played.
+        var home = Directory.CreateDirectory(Path.Combine(_folder, "home")).FullName;
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+
+        var result = ProgramProcess.Run(["play", "--level", "1", "--seconds", "2", "--data-dir", Path.Combine(_folder, "data")],
+            new Dictionary<string, string?> { ["HOME"] = home });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        Assert.DoesNotContain("Audio device not available; running silent", result.Errors);
+    }
+
+    [WindowFact]
+    public void Without_an_audio_device_the_game_says_so_once_and_runs_silent()
+    {
+        var home = Directory.CreateDirectory(Path.Combine(_folder, "home")).FullName;
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type hw card 99 }\n");
+
+        var result = ProgramProcess.Run(["play", "--level", "1", "--seconds", "2", "--data-dir", Path.Combine(_folder, "data")],
+            new Dictionary<string, string?> { ["HOME"] = home });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        Assert.Single(result.Errors.Split('\n'), line => line == "Audio device not available; running silent");
+    }
 }
