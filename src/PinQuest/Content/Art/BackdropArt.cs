@@ -35,7 +35,8 @@ internal static class BackdropArt
         c.Wash(p =>
         {
             float edge = Vector2.Distance(p / new Vector2(1f, 1.5f), centre / new Vector2(1f, 1.5f)) / 420f;
-            return Tone.Alpha(Tone.Hex("120a10"), Tone.Smooth(0.55f, 1.25f, edge) * 0.55f);
+            // The backdrop stays darker and flatter than the level's own walls and floors, so they read in front.
+            return Tone.Alpha(Tone.Hex("120a10"), 0.32f + Tone.Smooth(0.55f, 1.25f, edge) * 0.45f);
         });
     }
 
@@ -53,7 +54,7 @@ internal static class BackdropArt
             float grain = Noise.Fractal(p / 14f, s.Seed);
             if (d > 0) return Tone.Mix(s.Mortar, Tone.Scale(s.Mortar, 0.7f), grain);
             float vary = Noise.Hash(row, col, s.Seed);
-            var stone = Tone.Scale(s.Stone, 0.82f + 0.3f * vary);
+            var stone = Tone.Scale(s.Stone, 0.78f + 0.14f * vary);
             float lit = Tone.Smooth(-10f, 0f, d) * Tone.Smooth(0f, 1f, (local.Y - local.X * 0.3f) / 10f);
             float dark = Tone.Smooth(-10f, 0f, d) * Tone.Smooth(0f, 1f, (-local.Y + local.X * 0.3f) / 10f);
             var col2 = Tone.Mix(stone, Tone.Light(stone), lit * 0.35f);

@@ -13,7 +13,7 @@ internal static class FluidArt
     public static void AddTo(SpriteShelf shelf)
     {
         shelf.Add("WaterDrop", 64, 64, 200, c => Drop(c, Tone.Hex("bfeaff"), Tone.Hex("2f9cf0")));
-        shelf.Add("LavaDrop", 64, 64, 200, c => Drop(c, Tone.Hex("ffe066"), Tone.Hex("f2561d")));
+        shelf.Add("LavaDrop", 64, 64, 200, c => Drop(c, Tone.Hex("ffb23a"), Tone.Hex("e8401a")));
         shelf.Add("GreenGas", 128, 128, 100, c => Puff(c, Tone.Hex("9be85a"), 4));
         shelf.Add("YellowGas", 128, 128, 100, c => Puff(c, Tone.Hex("ffe04a"), 9));
     }
