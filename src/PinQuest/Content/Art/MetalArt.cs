@@ -69,8 +69,7 @@ internal static class MetalArt
     private static void Sword(PixelCanvas c, float k)
     {
         float cx = c.Width / 2f;
-        Shape S(Shape s) => s;
-        var blade = S(Shape.Polygon(cx - 5 * k, 40 * k, cx + 5 * k, 40 * k, cx + 5 * k, 130 * k, cx, 150 * k, cx - 5 * k, 130 * k));
+        var blade = Shape.Polygon(cx - 5 * k, 40 * k, cx + 5 * k, 40 * k, cx + 5 * k, 130 * k, cx, 150 * k, cx - 5 * k, 130 * k);
         var guard = Shape.Box(cx, 38 * k, 15 * k, 3.6f * k, 3 * k);
         var grip = Shape.Box(cx, 24 * k, 3.3f * k, 11 * k, 2 * k);
         var pommel = Shape.Circle(cx, 9 * k, 5.5f * k);

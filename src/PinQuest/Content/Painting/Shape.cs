@@ -12,8 +12,6 @@ internal sealed class Shape(Func<Vector2, float> distance, Vector2 min, Vector2 
 
     public Vector2 Max { get; } = max;
 
-    public Vector2 Center => (Min + Max) * 0.5f;
-
     public Vector2 Size => Max - Min;
 
     public float Distance(Vector2 p) => distance(p);
@@ -175,21 +173,4 @@ internal sealed class Shape(Func<Vector2, float> distance, Vector2 min, Vector2 
         var d = new Vector2(dx, dy);
         return new(p => Distance(p - d), Min + d, Max + d);
     }
-
-    /// <summary>Rotated counter-clockwise by degrees about a pivot.</summary>
-    public Shape Rotate(float degrees, Vector2 pivot)
-    {
-        float r = degrees * MathF.PI / 180f;
-        float c = MathF.Cos(r), s = MathF.Sin(r);
-        Vector2 Turn(Vector2 q, float sign) =>
-            pivot + new Vector2((q.X - pivot.X) * c - sign * (q.Y - pivot.Y) * s, sign * (q.X - pivot.X) * s + (q.Y - pivot.Y) * c);
-        var corners = new[] { Min, Max, new Vector2(Min.X, Max.Y), new Vector2(Max.X, Min.Y) }.Select(q => Turn(q, 1)).ToArray();
-        var min = corners.Aggregate(Vector2.Min);
-        var max = corners.Aggregate(Vector2.Max);
-        return new(p => Distance(Turn(p, -1)), min, max);
-    }
-
-    /// <summary>Mirrored about the vertical line x = axis.</summary>
-    public Shape MirrorX(float axis) =>
-        new(p => Distance(new Vector2(2 * axis - p.X, p.Y)), new Vector2(2 * axis - Max.X, Min.Y), new Vector2(2 * axis - Min.X, Max.Y));
 }

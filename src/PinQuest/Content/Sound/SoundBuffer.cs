@@ -12,8 +12,6 @@ internal sealed class SoundBuffer(float seconds)
 
     public static int SampleCount(float seconds) => (int)MathF.Round(seconds * Rate);
 
-    public int Length => Samples.Length;
-
     /// <summary>The first sample index at or after a time, clamped to the buffer.</summary>
     public int Index(float time) => Math.Clamp((int)MathF.Round(time * Rate), 0, Samples.Length);
 

@@ -10,7 +10,7 @@ internal static class Synth
 
     public static float Midi(float note) => 440f * MathF.Pow(2f, (note - 69f) / 12f);
 
-    public static float Shape(Wave wave, float phase) => wave switch
+    public static float Oscillate(Wave wave, float phase) => wave switch
     {
         Wave.Sine => MathF.Sin(phase),
         Wave.Triangle => 2f / MathF.PI * MathF.Asin(MathF.Sin(phase)),
@@ -29,7 +29,7 @@ internal static class Synth
             float t = (i - i0) / (float)SoundBuffer.Rate;
             float vib = vibratoDepth > 0 ? 1f + vibratoDepth * MathF.Sin(TwoPi * vibratoRate * t) * MathF.Min(1f, t * 4f) : 1f;
             phase += TwoPi * pitch(t) * vib / SoundBuffer.Rate;
-            b.Samples[i] += Shape(wave, phase) * env.At(t, length) * gain;
+            b.Samples[i] += Oscillate(wave, phase) * env.At(t, length) * gain;
         }
     }
 
