@@ -33,8 +33,11 @@ public sealed class InputState
         }
     }
 
-    /// <summary>Moves the pointer without pressing it.</summary>
-    public void MovePointer(Vector2 screenPosition) => PointerPosition = screenPosition;
+    /// <summary>Moves the pointer without pressing it; in the frame of a press the press keeps its position.</summary>
+    public void MovePointer(Vector2 screenPosition)
+    {
+        if (!PointerDown) PointerPosition = screenPosition;
+    }
 
     public void PressKey(Key key) => _keysDown.Add(key);
 

@@ -3,7 +3,7 @@ using PinQuest.Engine.Scenes;
 
 namespace PinQuest.Engine.Serialization;
 
-/// <summary>A template read from content/templates/NAME.json: every copy is built afresh from the file's data.</summary>
+/// <summary>A template read from content/templates/NAME.json: every copy is built afresh from the file's data. Its root may itself be a copy of another template, with its own additions.</summary>
 internal sealed class SceneFileTemplate(string name, string file, JsonObject root) : Template(name)
 {
     public string File { get; } = file;
@@ -30,7 +30,7 @@ internal sealed class SceneFileTemplate(string name, string file, JsonObject roo
         build.EnterTemplate(Name);
         try
         {
-            return ObjectBuilder.BuildObject(root, new FileSite(File), parent, build);
+            return ObjectBuilder.BuildEntry(root, new FileSite(File), parent, build);
         }
         finally
         {
