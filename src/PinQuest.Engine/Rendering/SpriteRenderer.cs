@@ -12,4 +12,13 @@ public sealed class SpriteRenderer : Scenes.Component
 
     /// <summary>Mirror the picture horizontally without touching the scale.</summary>
     public bool FlipX { get; set; }
+
+    /// <summary>
+    /// Repeat the sprite at its own size over <see cref="Size"/> (scaled by the object) instead of stretching it,
+    /// so a wall of any size keeps its bricks the size they were painted.
+    /// </summary>
+    public bool Tiled { get; set; }
+
+    /// <summary>With <see cref="Tiled"/>: the local size of the area the sprite fills, centred on the object.</summary>
+    public System.Numerics.Vector2 Size { get; set; } = System.Numerics.Vector2.One;
 }
