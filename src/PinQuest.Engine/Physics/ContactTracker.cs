@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace PinQuest.Engine.Physics;
@@ -72,23 +71,22 @@ internal sealed class ContactTracker
         public ContactSide B;
     }
 
-    /// <summary>An unordered pair of colliders compared by identity.</summary>
+    /// <summary>An unordered pair of colliders, by their registration numbers (unique within a world).</summary>
     private readonly struct PairKey : IEquatable<PairKey>
     {
-        private readonly Collider2D _first;
-        private readonly Collider2D _second;
+        private readonly long _first;
+        private readonly long _second;
 
         public PairKey(Collider2D a, Collider2D b)
         {
-            bool swap = a.Sequence > b.Sequence;
-            _first = swap ? b : a;
-            _second = swap ? a : b;
+            _first = Math.Min(a.Sequence, b.Sequence);
+            _second = Math.Max(a.Sequence, b.Sequence);
         }
 
-        public bool Equals(PairKey other) => ReferenceEquals(_first, other._first) && ReferenceEquals(_second, other._second);
+        public bool Equals(PairKey other) => _first == other._first && _second == other._second;
 
         public override bool Equals(object? obj) => obj is PairKey other && Equals(other);
 
-        public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(_first), RuntimeHelpers.GetHashCode(_second));
+        public override int GetHashCode() => (int)(_first * 0x9E3779B1L ^ _second);
     }
 }
