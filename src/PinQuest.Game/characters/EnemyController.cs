@@ -201,18 +201,7 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
         while (true)
         {
             var size = trigger.Size;
-            if (size.Y >= colliderSizeY + 2f) increaseCollider = false;
-            float step;
-            if (size.Y <= colliderSizeY - 2f)
-            {
-                increaseCollider = true;
-                step = 0.1f;
-            }
-            else
-            {
-                step = increaseCollider ? 0.1f : -0.1f;
-            }
-            trigger.Size = new Vector2(size.X, size.Y + step);
+            trigger.Size = new Vector2(size.X, TriggerSweep.Next(size.Y, colliderSizeY, ref increaseCollider));
             yield return Wait.Seconds(0.1f);
         }
     }
@@ -297,32 +286,9 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
         if (playerController is not null) playerController.targetList = playerController.GetTarget();
         StartRoutine(VictoryDitection());
         LieDown();
-        switch (way)
-        {
-            case "green gas":
-                skeenAnimator?.Play("GreenGasDie");
-                yield return Wait.Seconds(1f);
-                break;
-            case "yellow gas":
-                skeenAnimator?.Play("YellowGasDie");
-                yield return Wait.Seconds(1f);
-                break;
-            case "water":
-                skeenAnimator?.Play("WaterDie");
-                yield return Wait.Seconds(1f);
-                break;
-            case "lava":
-                skeenAnimator?.Play("LavaDie");
-                audio?.PlaySound(audio.vapor);
-                yield return Wait.Seconds(1f);
-                break;
-            case "Player":
-                yield return Wait.Seconds(0.5f);
-                break;
-            case "stone":
-                audio?.PlaySound(audio.stoneHit);
-                break;
-        }
+        if (HazardDeath.Begin(way, skeenAnimator, audio)) yield return Wait.Seconds(HazardDeath.SkinStateLead);
+        else if (way == "Player") yield return Wait.Seconds(0.5f);
+        else if (way == "stone") audio?.PlaySound(audio.stoneHit);
         animator?.Play("Die");
         if (audio is { swordDrops.Count: > 0 })
             audio.PlaySound(audio.swordDrops[Host.Random.Range(0, audio.swordDrops.Count)]);

@@ -90,26 +90,7 @@ public sealed class PrincessController : Component, IUpdatable, ITriggerEnter2D
         alive = false;
         situation?.Losing();
         LieDown();
-        switch (way)
-        {
-            case "green gas":
-                skeenAnimator?.Play("GreenGasDie");
-                yield return Wait.Seconds(1f);
-                break;
-            case "yellow gas":
-                skeenAnimator?.Play("YellowGasDie");
-                yield return Wait.Seconds(1f);
-                break;
-            case "water":
-                skeenAnimator?.Play("WaterDie");
-                yield return Wait.Seconds(1f);
-                break;
-            case "lava":
-                skeenAnimator?.Play("LavaDie");
-                audio?.PlaySound(audio.vapor);
-                yield return Wait.Seconds(1f);
-                break;
-        }
+        if (HazardDeath.Begin(way, skeenAnimator, audio)) yield return Wait.Seconds(HazardDeath.SkinStateLead);
         animator?.Play("Die");
         audio?.PlaySound(audio.die);
     }
