@@ -12,4 +12,7 @@ public sealed class AnimationClip(string name, float length, bool loop)
     public List<PoseTrack> Tracks { get; } = new();
 
     public List<AnimationEvent> Events { get; } = new();
+
+    /// <summary>The state a non-looping clip goes on to once it has played out (as a jump returns to standing); null holds the last pose.</summary>
+    public string? Next { get; set; }
 }

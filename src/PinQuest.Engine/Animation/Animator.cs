@@ -50,6 +50,13 @@ public sealed class Animator : Component, IUpdatable
         float before = StateTime;
         StateTime += Time.DeltaTime;
         FireEvents(before, StateTime);
+        var clip = _clip;
+        if (clip is null) return;
+        if (!clip.Loop && clip.Next is { } next && StateTime >= clip.Length)
+        {
+            Play(next);
+            return;
+        }
         ApplyPose(StateTime);
     }
 

@@ -17,6 +17,7 @@ internal sealed class ClipBuilder(string name, float length, bool loop, IReadOnl
     private readonly Dictionary<string, List<(float T, Vector2 V)>> _scales = new();
     private readonly List<PoseTrack> _extra = new();
     private readonly List<AnimationEvent> _events = new();
+    private string? _next;
 
     /// <summary>Keys of the part's offset from its rest position.</summary>
     public ClipBuilder Move(string part, params (float T, float X, float Y)[] keys)
@@ -53,9 +54,16 @@ internal sealed class ClipBuilder(string name, float length, bool loop, IReadOnl
         return this;
     }
 
+    /// <summary>The state to go on to once this one has played out.</summary>
+    public ClipBuilder Then(string state)
+    {
+        _next = state;
+        return this;
+    }
+
     public AnimationClip Build()
     {
-        var clip = new AnimationClip(name, length, loop);
+        var clip = new AnimationClip(name, length, loop) { Next = _next };
         var parts = rest.Keys.Concat(_moves.Keys).Concat(_turns.Keys).Concat(_scales.Keys).Distinct();
         foreach (var part in parts)
         {

@@ -104,6 +104,7 @@ internal static class KnightRig
             .Turn(LegBack, (0, 0), (0.15f, -10), (0.45f, -30), (0.75f, 0))
             .Turn(Head, (0, 0), (0.45f, 10), (1.2f, 6))
             .Turn(Cape, (0, -4), (0.45f, 10), (0.75f, -30), (1.2f, -8))
+            .Then("Stand")
             .Build());
         c.DefaultState = "Stand";
         return c;
