@@ -85,6 +85,8 @@ internal sealed class GameScenes
         LevelSituation.losing = false;
         AudioManager.musicIndex = -1;
         AudioManager.currentChangeMusicVolumeIndex = 0;
+        UIManager.heart0Sprite = null;
+        UIManager.heart1Sprite = null;
     }
 
     private void Build(Scene scene)

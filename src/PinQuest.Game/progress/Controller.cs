@@ -59,6 +59,7 @@ public sealed class Controller : Component
         if (hearts > MaxHearts - 1) return;
         hearts++;
         Host.Settings.SetInt("Hearts", hearts);
+        GetComponent<UIManager>()?.SetHeartsSprite();
         var audio = GetComponent<AudioManager>();
         audio?.PlaySound(audio.heart);
     }

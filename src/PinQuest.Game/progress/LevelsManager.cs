@@ -25,10 +25,14 @@ public sealed class LevelsManager : Component
         _lastAccessibleLevel = lastAccessibleLevel;
     }
 
-    /// <summary>Starts the last accessible level (the last level again once all are won); nothing happens without a heart.</summary>
+    /// <summary>Starts the last accessible level (the last level again once all are won); without a heart the UI says it cannot start.</summary>
     public void LoadLevel()
     {
-        if (Controller.hearts < 1) return;
+        if (Controller.hearts < 1)
+        {
+            GetComponent<UIManager>()?.CantStart();
+            return;
+        }
         int level = ReadLastAccessibleLevel();
         if (level > Host.SceneCount - 1) level--;
         Host.LoadScene("Level" + level);

@@ -1,0 +1,260 @@
+using System.Globalization;
+using System.Numerics;
+using PinQuest.Engine.Animation;
+using PinQuest.Engine.Input;
+using PinQuest.Engine.Rendering;
+using PinQuest.Engine.Scenes;
+using PinQuest.Engine.Timing;
+using PinQuest.Engine.UI;
+using PinQuest.Game.Level;
+using PinQuest.Game.Progress;
+using Image = PinQuest.Engine.UI.Image;
+
+namespace PinQuest.Game.Presentation;
+
+/// <summary>
+/// The on-screen interface of every scene: the hearts, the level progress label, the level canvas with its home
+/// and restart buttons, and the victory and lose boards, each shown at most once per scene when its outcome flag
+/// is set and the other is not. At a loss this is what spends the heart.
+/// </summary>
+public sealed class UIManager : Component, IUpdatable
+{
+    public Template? victoryBoardPref;
+    public Template? loseBoardPref;
+    public Template? canvasUIPref;
+
+    public ActionList UIHomeButtonAction = new();
+    public ActionList UIRestartButtonAction = new();
+
+    /// <summary>The empty and the full heart, loaded by the first scene of the process and shared afterwards.</summary>
+    public static Sprite? heart0Sprite;
+    public static Sprite? heart1Sprite;
+
+    public Image? heart1;
+    public Image? heart2;
+    public Image? heart3;
+
+    // The lose board is a screen canvas, so its heart pictures are UI images like the canvas hearts.
+    public Image? heart1Lose;
+    public Image? heart2Lose;
+    public Image? heart3Lose;
+
+    public Text? levelProgress;
+
+    /// <summary>The persistent "AdManager" object, when the game runs with advertisements.</summary>
+    public SceneObject? ad;
+
+    public bool victoryTrigger = true;
+    public ActionList victoryAction = new();
+    public bool loseTrigger = true;
+    public ActionList skipAction = new();
+    public ActionList addHeartAction = new();
+
+    public int reset;
+    public int addHeart;
+
+    protected override void OnStart()
+    {
+        ad = Scene.Find("AdManager");
+        UIInitialize();
+        InvokeRepeating(nameof(PlusBttnAnimatoin), 0, 1);
+    }
+
+    public void Update()
+    {
+        if (Host.ActiveSceneName != "MainMenu")
+        {
+            StartRoutine(Vicroty());
+            StartRoutine(Lose());
+        }
+        if (Host.Input.GetKeyDown(Key.N))
+        {
+            var levels = GetComponent<LevelsManager>();
+            levels?.ChangeLastLevelNumber();
+            levels?.LoadLevel();
+        }
+    }
+
+    private void UIInitialize()
+    {
+        bool menu = Host.ActiveSceneName == "MainMenu";
+        if (!menu && canvasUIPref is not null) BuildLevelCanvas(canvasUIPref);
+
+        heart0Sprite ??= LoadSprite("Images/heart0");
+        heart1Sprite ??= LoadSprite("Images/heart1");
+        SetHeartsSprite();
+
+        var progress = Scene.Find("LevelProgress");
+        if (progress is null) return;
+        levelProgress = progress.GetComponentInChildren<Text>();
+
+        // The menu waits for LevelsManager's first frame to have read the stored progress.
+        if (menu) StartRoutine(ShowMenuProgress());
+        else ShowProgress(Host.ActiveSceneIndex);
+
+        var art = Scene.FindWithTag("Art");
+        if (art is null || levelProgress is null) return;
+        levelProgress.Color = art.Name == "Art 1" ? Color.Black : Color.White;
+    }
+
+    private void BuildLevelCanvas(Template template)
+    {
+        var copy = Scene.Instantiate(template);
+        copy.GetComponentInChildren<Canvas>()?.AttachToMainCamera();
+        var levels = GetComponent<LevelsManager>();
+        var audio = GetComponent<AudioManager>();
+        foreach (var button in copy.GetComponentsInChildren<Button>())
+        {
+            if (!button.Enabled) continue;
+            if (button.Owner.Name == "HomeButton")
+            {
+                if (levels is not null) UIHomeButtonAction.Add(levels.GoToMainMenu);
+                if (audio is not null) UIHomeButtonAction.Add(audio.PlayHomeSound);
+                button.Attach(UIHomeButtonAction);
+            }
+            else if (button.Owner.Name == "RestartButton")
+            {
+                AppendAdCall(UIRestartButtonAction, "MinusAdPoint");
+                if (levels is not null) UIRestartButtonAction.Add(levels.Restart);
+                button.Attach(UIRestartButtonAction);
+            }
+        }
+    }
+
+    private Sprite? LoadSprite(string path) => Host.Resources.Sprites.TryGet(path, out var sprite) ? sprite : null;
+
+    private IEnumerator<Wait> ShowMenuProgress()
+    {
+        yield return Wait.Seconds(0.1f);
+        ShowProgress(Math.Min(LevelsManager._lastAccessibleLevel, LevelsManager.levelsCount));
+    }
+
+    private void ShowProgress(int level)
+    {
+        if (levelProgress is null) return;
+        levelProgress.Value = "Lvl " + level.ToString(CultureInfo.InvariantCulture) + "/"
+            + LevelsManager.levelsCount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Shows each heart image full or empty by the heart count, and the lose board's hearts with them.</summary>
+    public void SetHeartsSprite()
+    {
+        heart1 ??= HeartImage("Heart1");
+        heart2 ??= HeartImage("Heart2");
+        heart3 ??= HeartImage("Heart3");
+        ShowHeart(heart1, 1);
+        ShowHeart(heart2, 2);
+        ShowHeart(heart3, 3);
+        if (Scene.Find("LoseBoard(Clone)") is not null && heart1Lose is not null && heart2Lose is not null && heart3Lose is not null)
+            SetHeartsSpriteBoard();
+    }
+
+    private Image? HeartImage(string name) => Scene.Find(name)?.GetComponent<Image>();
+
+    private static void ShowHeart(Image? image, int n)
+    {
+        if (image is not null) image.Sprite = Controller.hearts > n - 1 ? heart1Sprite : heart0Sprite;
+    }
+
+    private void SetHeartsSpriteBoard()
+    {
+        if (heart1Lose is not null) heart1Lose.Sprite = heart1?.Sprite;
+        if (heart2Lose is not null) heart2Lose.Sprite = heart2?.Sprite;
+        if (heart3Lose is not null) heart3Lose.Sprite = heart3?.Sprite;
+        // Found through the board, because a hidden button is invisible to a scene-wide search.
+        Scene.Find("LoseBoard(Clone)")?.FindChild("+1Bttn")?.SetActive(Controller.hearts < Controller.MaxHearts);
+    }
+
+    private void PlusBttnAnimatoin()
+    {
+        var animator = Scene.Find("+1Bttn")?.GetComponent<Animator>();
+        if (animator is not null) animator.Enabled = Controller.hearts == 0;
+    }
+
+    /// <summary>Brings up the main menu's can't-start board; elsewhere nothing happens.</summary>
+    public void CantStart()
+    {
+        if (Host.ActiveSceneName != "MainMenu") return;
+        Scene.Find("playButton")?.GetComponent<Animator>()?.Play("cantStartBoardON");
+    }
+
+    /// <summary>Wipes all stored progress on the tenth call.</summary>
+    public void ResetBttn()
+    {
+        reset++;
+        if (reset <= 9) return;
+        GetComponent<LevelsManager>()?.ResetProgress();
+        reset = 0;
+    }
+
+    /// <summary>Fills the hearts up on the tenth call.</summary>
+    public void AddHeartBttn()
+    {
+        addHeart++;
+        if (addHeart < 10) return;
+        var controller = GetComponent<Controller>();
+        for (int i = 0; i < Controller.MaxHearts; i++) controller?.AddHeart();
+        addHeart = 0;
+    }
+
+    private IEnumerator<Wait> Vicroty()
+    {
+        if (!LevelSituation.victory || LevelSituation.losing || !victoryTrigger) yield break;
+        victoryTrigger = false;
+        yield return Wait.Seconds(0.5f);
+
+        var board = victoryBoardPref is null ? null : Scene.Instantiate(victoryBoardPref, Vector3.Zero);
+        var levels = GetComponent<LevelsManager>();
+        levels?.ChangeLastLevelNumber();
+        yield return Wait.EndOfFrame;
+
+        var button = board?.GetComponentInChildren<Button>();
+        if (button is null) yield break;
+        AppendAdCall(victoryAction, "MinusAdPoint");
+        if (levels is not null) victoryAction.Add(levels.LoadLevel);
+        if (GetComponent<AudioManager>() is { } audio) victoryAction.Add(audio.PlayStartSound);
+        button.Attach(victoryAction);
+    }
+
+    private IEnumerator<Wait> Lose()
+    {
+        if (!LevelSituation.losing || LevelSituation.victory || !loseTrigger) yield break;
+        loseTrigger = false;
+        yield return Wait.Seconds(1f);
+
+        GetComponent<Controller>()?.SubtractHeart();
+        SetHeartsSprite();
+        if (loseBoardPref is not null) Scene.Instantiate(loseBoardPref, Vector3.Zero).Name = "LoseBoard(Clone)";
+        yield return Wait.EndOfFrame;
+
+        var plus = Scene.Find("+1Bttn");
+        AppendAdCall(addHeartAction, "AddHeart");
+        plus?.GetComponent<Button>()?.Attach(addHeartAction);
+
+        heart1Lose = Scene.Find("heart1Lose")?.GetComponent<Image>();
+        heart2Lose = Scene.Find("heart2Lose")?.GetComponent<Image>();
+        heart3Lose = Scene.Find("heart3Lose")?.GetComponent<Image>();
+        SetHeartsSpriteBoard();
+
+        var skip = Scene.Find("skipBttnLose");
+        AppendAdCall(skipAction, "Skip");
+        if (GetComponent<AudioManager>() is { } audio) skipAction.Add(audio.PlayStartSound);
+        skip?.GetComponent<Button>()?.Attach(skipAction);
+    }
+
+    /// <summary>
+    /// Appends the ad manager's public parameterless method of that name, when there is an ad manager. It is
+    /// reached by name, like scene data reaches methods, so the game runs the same with or without advertisements.
+    /// </summary>
+    private void AppendAdCall(ActionList list, string method)
+    {
+        if (!ad.IsPresent()) return;
+        foreach (var component in ad!.Components)
+        {
+            var m = MethodResolver.FindParameterless(component.GetType(), method);
+            if (m is null || !m.IsPublic) continue;
+            list.Add(m.CreateDelegate<Action>(component));
+            return;
+        }
+    }
+}
