@@ -47,5 +47,9 @@ public static class ContentLibrary
         var chest = ChestRig.CreateController();
         res.Animations.Add(chest.Name, chest);
         res.Templates.Add("ChestRig", ChestRig.CreateTemplate(chest));
+        var plus = UiAnimations.CreatePlusButton();
+        res.Animations.Add(plus.Name, plus);
+        var play = UiAnimations.CreatePlayButton();
+        res.Animations.Add(play.Name, play);
     }
 }
