@@ -78,7 +78,8 @@ public sealed class SettingsStore
             foreach (var (key, value) in root)
                 if (value is JsonValue v) _values[key] = v.DeepClone();
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
+        // A repeated key parses but fails when the object is read, as an ArgumentException.
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or ArgumentException)
         {
             _values.Clear();
             string bad = _path + ".bad";

@@ -82,6 +82,7 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("")]
     [InlineData("[1, 2]")]
     [InlineData("\u0000\u0000\u0000")]
+    [InlineData("{\"Hearts\": 2, \"Hearts\": 1}")]
     public void DamagedFileIsMovedAsideWithOneLogLineAndDefaults(string damaged)
     {
         Directory.CreateDirectory(_dir);
