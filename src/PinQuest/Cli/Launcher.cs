@@ -26,8 +26,7 @@ internal static class Launcher
             output.WriteLine(CommandLineParser.Usage);
             return Ok;
         }
-        if (invocation.Command == Command.VerifyLevels)
-            return LevelVerifier.Run(HostSetup.ContentFolder(), output);
+        if (invocation.Command == Command.VerifyLevels) return VerifyLevels(output);
         var options = invocation.Options;
         if (!options.Headless && !DisplayProbe.CanOpenDisplay())
         {
@@ -71,8 +70,33 @@ internal static class Launcher
                 options.Screenshot?.Path, offset + (options.Screenshot?.At ?? 0)));
             report = session.Recorder.Finish();
         }
-        if (options.ReportPath is { } path) File.WriteAllText(path, report.ToJson());
+        if (options.ReportPath is { } path) WriteReport(path, report);
         return Ok;
+    }
+
+    private static void WriteReport(string path, PlayReport report)
+    {
+        try
+        {
+            File.WriteAllText(path, report.ToJson());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"cannot write the report {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>Plays every level's checks; a level file whose tap lists do not read is a content problem, exit 2.</summary>
+    private static int VerifyLevels(TextWriter output)
+    {
+        try
+        {
+            return LevelVerifier.Run(HostSetup.ContentFolder(), output);
+        }
+        catch (Exception e) when (e is FormatException or IOException)
+        {
+            throw new UsageException($"the levels cannot be verified: {e.Message}");
+        }
     }
 
     private static GameHost CreateHost(PlayOptions options)
@@ -86,5 +110,4 @@ internal static class Launcher
             throw new UsageException($"the game's content does not load: {e.Message}");
         }
     }
-
 }

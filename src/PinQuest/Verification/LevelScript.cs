@@ -12,8 +12,16 @@ public static class LevelScript
     /// <summary>The checks of one level: the solution must win, each wrong order must lose, no tap must not win.</summary>
     public static List<VerificationCase> CasesFor(int level, string file)
     {
-        var root = JsonNode.Parse(File.ReadAllText(file), documentOptions: Lenient) as JsonObject
-            ?? throw new FormatException($"{file}: not a JSON object");
+        JsonObject root;
+        try
+        {
+            root = JsonNode.Parse(File.ReadAllText(file), documentOptions: Lenient) as JsonObject
+                ?? throw new FormatException($"{file}: not a JSON object");
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException($"{file}: {e.Message}");
+        }
         var cases = new List<VerificationCase>
         {
             new(level, "solution", Taps(root["solution"], file, "solution"), PlayReport.Won, false),
@@ -33,10 +41,11 @@ public static class LevelScript
         var taps = new List<ScriptedTap>();
         foreach (var item in list)
         {
-            string? pin = item?["pin"]?.GetValue<string>();
-            double? at = item?["at"]?.GetValue<double>();
-            if (pin is null || at is null) throw new FormatException($"{file}: every tap of \"{where}\" needs \"pin\" and \"at\"");
-            taps.Add(new ScriptedTap(pin, at.Value));
+            // A value of the wrong kind (a number for the pin, a text for the time) counts as missing.
+            if (item?["pin"] is not JsonValue pin || !pin.TryGetValue(out string? name)
+                || item["at"] is not JsonValue at || !at.TryGetValue(out double seconds))
+                throw new FormatException($"{file}: every tap of \"{where}\" needs a text \"pin\" and a number \"at\"");
+            taps.Add(new ScriptedTap(name, seconds));
         }
         return taps;
     }

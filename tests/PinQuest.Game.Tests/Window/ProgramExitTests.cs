@@ -22,6 +22,7 @@ public sealed class ProgramExitTests : IDisposable
     [InlineData("--seconds needs a number of seconds greater than 0", "play", "--headless", "--seconds", "-2")]
     [InlineData("missing.json", "play", "--headless", "--seconds", "1", "--scene", "missing.json")]
     [InlineData("unknown component type 'NoSuchThing'", "play", "--headless", "--seconds", "1", "--scene", "broken.json")]
+    [InlineData("cannot write the report", "play", "--headless", "--seconds", "0.1", "--level", "1", "--report", "no-such-folder/out.json")]
     public void Bad_arguments_and_unreadable_scenes_exit_with_2_and_no_stack_trace(string expected, params string[] args)
     {
         File.WriteAllText(Path.Combine(_dataDir, "broken.json"), """{ "objects": [ { "name": "X", "components": [ { "type": "NoSuchThing" } ] } ] }""");
