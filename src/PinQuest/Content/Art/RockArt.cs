@@ -1,6 +1,5 @@
 using System.Numerics;
 using PinQuest.Content.Painting;
-using PinQuest.Engine.Rendering;
 
 namespace PinQuest.Content.Art;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using PinQuest.Content.Art;
 using PinQuest.Engine.Animation;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;

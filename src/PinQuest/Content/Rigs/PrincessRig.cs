@@ -13,7 +13,7 @@ internal static class PrincessRig
 {
     public const string ControllerName = "Princess";
 
-    private const string ArmBack = "Skin/ArmBack", Dress = "Skin/Dress", Torso = "Skin/Torso";
+    private const string ArmBack = "Skin/ArmBack", Dress = "Skin/Dress";
     private const string Head = "Skin/Head", ArmFront = "Skin/ArmFront", Body = "";
 
     public static readonly RigLayout Layout = new(

@@ -1,1 +1,0 @@
-namespace PinQuest.Game; internal static class GameAssembly { }
