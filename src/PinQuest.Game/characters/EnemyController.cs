@@ -230,15 +230,6 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
             case "Player":
                 if (obj.GetComponent<PlayerController>() is { hasSword: false, alive: true }) StartRoutine(Attack(obj));
                 break;
-            case "Green Gas":
-                StartRoutine(Die("green gas"));
-                break;
-            case "Yellow Gas":
-                StartRoutine(Die("yellow gas"));
-                break;
-            case "Lava":
-                StartRoutine(Die("lava"));
-                break;
             case "Sword":
                 if (other.AttachedBody is { } body && body.Velocity.Y < -1f)
                 {
@@ -246,11 +237,8 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
                     audio?.PlaySound(audio.swordHit);
                 }
                 break;
-            case "Spike":
-                StartRoutine(Die("default"));
-                break;
-            case "Stone":
-                if (ContactRules.IsDeadlyStone(other)) StartRoutine(Die("stone"));
+            default:
+                if (HazardDeath.WayOf(other) is { } way) StartRoutine(Die(way));
                 break;
         }
     }

@@ -333,20 +333,8 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
             case "Gold":
                 StartRoutine(Delay(obj));
                 break;
-            case "Green Gas":
-                StartRoutine(Die("green gas"));
-                break;
-            case "Yellow Gas":
-                StartRoutine(Die("yellow gas"));
-                break;
-            case "Lava":
-                StartRoutine(Die("lava"));
-                break;
-            case "Spike":
-                StartRoutine(Die("default"));
-                break;
-            case "Stone":
-                if (ContactRules.IsDeadlyStone(other)) StartRoutine(Die("stone"));
+            default:
+                if (HazardDeath.WayOf(other) is { } way) StartRoutine(Die(way));
                 break;
         }
     }

@@ -74,14 +74,8 @@ public sealed class PrincessController : Component, IUpdatable, ITriggerEnter2D
 
     public void OnTriggerEnter2D(Collider2D other)
     {
-        switch (other.Owner.Tag)
-        {
-            case "Green Gas": StartRoutine(Die("green gas")); break;
-            case "Yellow Gas": StartRoutine(Die("yellow gas")); break;
-            case "Lava": StartRoutine(Die("lava")); break;
-            case "Spike": StartRoutine(Die("default")); break;
-            case "Stone" when ContactRules.IsDeadlyStone(other): StartRoutine(Die("default")); break;
-        }
+        // A stone's blow is no special death for her: "stone" plays out like "default".
+        if (HazardDeath.WayOf(other) is { } way) StartRoutine(Die(way));
     }
 
     public IEnumerator<Wait> Die(string way)
