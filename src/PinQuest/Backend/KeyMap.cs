@@ -9,11 +9,6 @@ internal static class KeyMap
     public static Key? ToGameKey(KeyboardKey key) => key switch
     {
         KeyboardKey.N => Key.N,
-        KeyboardKey.Escape => Key.Escape,
-        KeyboardKey.Space => Key.Space,
-        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
-        KeyboardKey.R => Key.R,
-        KeyboardKey.M => Key.M,
         _ => null,
     };
 }
