@@ -9,6 +9,7 @@ public interface IAudioOutput
     /// <summary>Plays a clip once on top of whatever the player is playing.</summary>
     void PlayOneShot(AudioSource source, AudioClip clip);
 
+    /// <summary>Stops the player's main voice; called from <see cref="AudioSource.Stop"/> on the game thread.</summary>
     void Stop(AudioSource source);
 
     /// <summary>Called every frame so volume, pitch and mixer changes reach the voices.</summary>

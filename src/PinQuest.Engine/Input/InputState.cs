@@ -20,6 +20,7 @@ public sealed class InputState
     /// <summary>The screen in pixels that pointer positions refer to.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
 
+    /// <summary>True only in the frame in which the key went down; safe to ask from any update hook of that frame.</summary>
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
 
     /// <summary>Records a pointer-down for the coming frame; several in one frame are spread over following frames.</summary>
@@ -39,6 +40,7 @@ public sealed class InputState
         if (!PointerDown) PointerPosition = screenPosition;
     }
 
+    /// <summary>Records a key-down for the coming frame; the window backend or a test calls it between frames.</summary>
     public void PressKey(Key key) => _keysDown.Add(key);
 
     /// <summary>Called by the host after each frame: this frame's presses are over.</summary>

@@ -10,6 +10,7 @@ namespace PinQuest.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>The tag that marks the scene's main camera (see <see cref="Main"/>).</summary>
     public const string MainCameraTag = "MainCamera";
 
     /// <summary>Half the visible height in world units.</summary>
@@ -18,6 +19,7 @@ public sealed class Camera : Component
     /// <summary>Bit mask of the layers this camera draws.</summary>
     public int CullingMask { get; set; } = ~0;
 
+    /// <summary>The colour the camera clears its target with before drawing.</summary>
     public Color Background { get; set; } = new(0.2f, 0.25f, 0.35f);
 
     /// <summary>Where the camera draws; null for the screen.</summary>
@@ -40,6 +42,7 @@ public sealed class Camera : Component
     /// <summary>Visible world size for a screen of the given pixel size.</summary>
     public Vector2 ViewSize(Vector2 screen) => new(2f * OrthographicSize * screen.X / screen.Y, 2f * OrthographicSize);
 
+    /// <summary>Maps a logical screen pixel to the world point under it at z 0, from the camera's current position.</summary>
     public Vector3 ScreenToWorld(Vector2 screenPixel)
     {
         var screen = Host.Input.ScreenSize;
@@ -50,6 +53,7 @@ public sealed class Camera : Component
         return new Vector3(x, y, 0);
     }
 
+    /// <summary>Maps a world point to the logical screen pixel it is drawn at; the inverse of <see cref="ScreenToWorld"/>.</summary>
     public Vector2 WorldToScreen(Vector3 world)
     {
         var screen = Host.Input.ScreenSize;

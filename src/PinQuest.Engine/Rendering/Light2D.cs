@@ -6,6 +6,7 @@ namespace PinQuest.Engine.Rendering;
 /// </summary>
 public sealed class Light2D : Scenes.Component
 {
+    /// <summary>The glow's colour; it is added to what is drawn below.</summary>
     public Color Color { get; set; } = new(1f, 0.85f, 0.6f);
 
     /// <summary>Radius of the glow in world units (before the object's scale).</summary>

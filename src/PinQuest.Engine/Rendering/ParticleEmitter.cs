@@ -9,6 +9,7 @@ namespace PinQuest.Engine.Rendering;
 /// </summary>
 public sealed class ParticleEmitter : Scenes.Component
 {
+    /// <summary>Whether new particles are born; clearing it lets the living ones finish.</summary>
     public bool Emitting { get; set; } = true;
 
     /// <summary>Particles born per second.</summary>
@@ -32,5 +33,6 @@ public sealed class ParticleEmitter : Scenes.Component
     /// <summary>Diameter of a particle in world units.</summary>
     public float Size { get; set; } = 0.15f;
 
+    /// <summary>Colour of a newborn particle; particles fade from it to transparent.</summary>
     public Color Color { get; set; } = Color.White;
 }

@@ -8,6 +8,7 @@ namespace PinQuest.Engine.Rendering;
 /// </summary>
 public sealed class Sprite
 {
+    /// <summary>Makes a sprite; <paramref name="paint"/> produces its pixels on demand (null for none) and the pivot defaults to the centre.</summary>
     public Sprite(string name, int width, int height, float pixelsPerUnit, Func<Image>? paint = null, Vector2? pivot = null)
     {
         Name = name;
@@ -18,14 +19,19 @@ public sealed class Sprite
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
     }
 
+    /// <summary>The sprite's resource name; scene data refers to the sprite by it.</summary>
     public string Name { get; }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
+    /// <summary>Pixels per world unit at scale 1.</summary>
     public float PixelsPerUnit { get; }
 
+    /// <summary>The point the object's position sits on, 0..1 from the bottom-left.</summary>
     public Vector2 Pivot { get; }
 
     /// <summary>Produces the RGBA pixels; null for a sprite that has no picture (headless tests).</summary>
@@ -34,5 +40,6 @@ public sealed class Sprite
     /// <summary>Size in local units before the object's scale.</summary>
     public Vector2 UnitSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
 
+    /// <summary>The sprite's name, for logs and assertion messages.</summary>
     public override string ToString() => $"Sprite '{Name}'";
 }

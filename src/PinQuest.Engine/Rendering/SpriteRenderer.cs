@@ -3,8 +3,10 @@ namespace PinQuest.Engine.Rendering;
 /// <summary>Draws a sprite at its object's transform, tinted by a colour, in draw order (higher on top).</summary>
 public sealed class SpriteRenderer : Scenes.Component
 {
+    /// <summary>The picture drawn; null draws nothing. May change at any time; the next drawing shows it.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>Tint multiplied with the picture's colours; its alpha fades the sprite.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Draw order within the scene; higher values draw later, on top.</summary>

@@ -12,5 +12,6 @@ public sealed class Canvas : Scenes.Component
     /// <summary>Canvases draw in this order, higher on top.</summary>
     public int Order { get; set; }
 
+    /// <summary>Makes the canvas draw as screen overlay through the main camera; called right after the canvas is instantiated.</summary>
     public void AttachToMainCamera() => AttachedToCamera = true;
 }
