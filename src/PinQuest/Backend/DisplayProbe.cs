@@ -9,7 +9,7 @@ namespace PinQuest.Backend;
 internal static partial class DisplayProbe
 {
     public const string NoDisplayMessage =
-        "No X display available: DISPLAY is unset or cannot be opened. Run under an X server (for example xvfb-run -a) or use --headless.";
+        "No X display available: DISPLAY is unset or cannot be opened. Run under an X server (for example xvfb-run -a), or play a level without a window: play --level N --headless.";
 
     public static bool CanOpenDisplay()
     {

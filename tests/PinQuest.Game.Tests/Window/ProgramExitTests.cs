@@ -13,7 +13,7 @@ public sealed class ProgramExitTests : IDisposable
             new Dictionary<string, string?> { ["DISPLAY"] = null });
 
         Assert.Equal(1, result.ExitCode);
-        Assert.Equal("No X display available: DISPLAY is unset or cannot be opened. Run under an X server (for example xvfb-run -a) or use --headless.",
+        Assert.Equal("No X display available: DISPLAY is unset or cannot be opened. Run under an X server (for example xvfb-run -a), or play a level without a window: play --level N --headless.",
             result.Errors.Trim());
     }
 
