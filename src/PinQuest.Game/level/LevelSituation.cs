@@ -1,5 +1,6 @@
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Timing;
+using PinQuest.Game.Ads;
 
 namespace PinQuest.Game.Level;
 
@@ -73,9 +74,7 @@ public sealed class LevelSituation : Component
     private IEnumerator<Wait> ReportLoss()
     {
         yield return Wait.Seconds(1f);
-        var adManager = Scene.Find("AdManager");
-        if (!adManager.IsPresent()) yield break;
-        // The ad pacing takes its point here once the ad manager component exists in the game.
+        AdManagerCalls.Find(Scene.Find(AdManagerCalls.ObjectName), "MinusAdPoint")?.Invoke();
     }
 
     private static bool Is(Transform? field, SceneObject target) => field.IsPresent() && field!.Owner == target;

@@ -10,6 +10,8 @@ using PinQuest.Game.Level;
 using PinQuest.Game.Progress;
 using Image = PinQuest.Engine.UI.Image;
 
+using PinQuest.Game.Ads;
+
 namespace PinQuest.Game.Presentation;
 
 /// <summary>
@@ -248,13 +250,6 @@ public sealed class UIManager : Component, IUpdatable
     /// </summary>
     private void AppendAdCall(ActionList list, string method)
     {
-        if (!ad.IsPresent()) return;
-        foreach (var component in ad!.Components)
-        {
-            var m = MethodResolver.FindParameterless(component.GetType(), method);
-            if (m is null || !m.IsPublic) continue;
-            list.Add(m.CreateDelegate<Action>(component));
-            return;
-        }
+        if (AdManagerCalls.Find(ad, method) is { } call) list.Add(call);
     }
 }
