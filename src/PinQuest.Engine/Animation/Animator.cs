@@ -15,6 +15,7 @@ public sealed class Animator : Component, IUpdatable
     private AnimationClip? _clip;
     private int _nextEvent;
 
+    /// <summary>The states this animator can play; set it before <see cref="OnStart"/> for the default state to begin.</summary>
     public AnimatorController? Controller { get; set; }
 
     /// <summary>Name of the state playing now, or null.</summary>
@@ -26,6 +27,7 @@ public sealed class Animator : Component, IUpdatable
     /// <summary>Every state started, with the scene time: for tests and reports.</summary>
     public List<(float Time, string State)> History { get; } = new();
 
+    /// <summary>First-frame hook: plays the controller's default state unless <see cref="Play"/> has already started one.</summary>
     protected internal override void OnStart()
     {
         if (_clip is null && Controller?.DefaultState is { } initial) Play(initial);
@@ -44,6 +46,10 @@ public sealed class Animator : Component, IUpdatable
         ApplyPose(0);
     }
 
+    /// <summary>
+    /// Every-frame hook: advances the state by the frame time, fires the events passed (which may call <see cref="Play"/>),
+    /// moves a played-out clip on to its <see cref="AnimationClip.Next"/> state and applies the pose.
+    /// </summary>
     public void Update()
     {
         if (_clip is null) return;

@@ -8,6 +8,7 @@ public sealed class PoseTrack(string path)
     /// <summary>Slash-separated child names from the animator's object; empty for the object itself.</summary>
     public string Path { get; } = path;
 
+    /// <summary>The keyframes in time order; <see cref="Sample"/> relies on that order.</summary>
     public List<PoseKey> Keys { get; } = new();
 
     /// <summary>The pose at time t, interpolated linearly between keys; null when the track has no keys.</summary>

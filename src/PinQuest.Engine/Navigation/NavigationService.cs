@@ -50,6 +50,10 @@ public sealed class NavigationService : SceneService
         seeker.Pending = request;
     }
 
+    /// <summary>
+    /// After-update hook: answers the requests queued so far, calling each completion once; requests of removed seekers are
+    /// dropped, and requests made by a completion wait for the next frame.
+    /// </summary>
     protected internal override void AfterUpdate()
     {
         if (_queue.Count == 0) return;
@@ -65,6 +69,7 @@ public sealed class NavigationService : SceneService
         }
     }
 
+    /// <summary>Unload hook: drops every pending request, so no completion runs after the scene is gone.</summary>
     protected internal override void OnSceneUnloaded() => _queue.Clear();
 
     private Vector3 ToWorld(int node)

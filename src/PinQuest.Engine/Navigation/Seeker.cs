@@ -17,5 +17,6 @@ public sealed class Seeker : Component
     public void StartPath(Vector3 start, Vector3 end, Action<Path> onComplete) =>
         Scene.GetService<NavigationService>().Enqueue(this, new PathRequest(start, end, onComplete));
 
+    /// <summary>Removal hook: drops the pending request, so its completion never runs.</summary>
     protected internal override void OnDestroy() => Pending = null;
 }

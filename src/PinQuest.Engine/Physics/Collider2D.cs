@@ -71,7 +71,9 @@ public abstract class Collider2D : Component
     /// </summary>
     internal abstract AetherShape? BuildShape(Matrix3x2 toBody, float density);
 
+    /// <summary>Creation hook: registers with the scene's <see cref="PhysicsWorld"/>, which builds the shape in its next step.</summary>
     protected internal override void OnCreate() => Scene.GetService<PhysicsWorld>().Register(this);
 
+    /// <summary>Removal hook: takes the shape out of the world at once; colliders it touched hear the contact end in the next step.</summary>
     protected internal override void OnDestroy() => World?.Unregister(this);
 }

@@ -6,10 +6,12 @@ namespace PinQuest.Engine.Physics;
 /// </summary>
 public sealed class CollisionMatrix
 {
+    /// <summary>Number of physics layers; valid layers run from 0 to LayerCount - 1.</summary>
     public const int LayerCount = 32;
 
     private readonly uint[] _masks = new uint[LayerCount];
 
+    /// <summary>Makes a matrix in which every pair of layers collides.</summary>
     public CollisionMatrix() => Array.Fill(_masks, uint.MaxValue);
 
     /// <summary>Raised on every change, so the physics world knows to refilter its colliders.</summary>

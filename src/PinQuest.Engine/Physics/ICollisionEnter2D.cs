@@ -6,5 +6,6 @@ namespace PinQuest.Engine.Physics;
 /// </summary>
 public interface ICollisionEnter2D
 {
+    /// <summary>The first step the two touch; <paramref name="c"/> describes the other side. See <see cref="ICollisionStay2D.OnCollisionStay2D"/> and <see cref="ICollisionExit2D.OnCollisionExit2D"/>.</summary>
     void OnCollisionEnter2D(Collision2D c);
 }

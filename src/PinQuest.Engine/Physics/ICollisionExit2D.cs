@@ -6,5 +6,6 @@ namespace PinQuest.Engine.Physics;
 /// </summary>
 public interface ICollisionExit2D
 {
+    /// <summary>The first step the two no longer touch, after <see cref="ICollisionEnter2D.OnCollisionEnter2D"/>; <paramref name="c"/> describes the other side.</summary>
     void OnCollisionExit2D(Collision2D c);
 }

@@ -6,5 +6,6 @@ namespace PinQuest.Engine.Physics;
 /// </summary>
 public interface ICollisionStay2D
 {
+    /// <summary>Each later step the two still touch, between <see cref="ICollisionEnter2D.OnCollisionEnter2D"/> and <see cref="ICollisionExit2D.OnCollisionExit2D"/>; <paramref name="c"/> describes the other side.</summary>
     void OnCollisionStay2D(Collision2D c);
 }

@@ -6,5 +6,6 @@ namespace PinQuest.Engine.Physics;
 /// </summary>
 public interface ITriggerEnter2D
 {
+    /// <summary>The first step the two overlap; <paramref name="other"/> is the collider on the other side. See <see cref="ITriggerStay2D.OnTriggerStay2D"/> and <see cref="ITriggerExit2D.OnTriggerExit2D"/>.</summary>
     void OnTriggerEnter2D(Collider2D other);
 }

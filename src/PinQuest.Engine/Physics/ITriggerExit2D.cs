@@ -6,5 +6,6 @@ namespace PinQuest.Engine.Physics;
 /// </summary>
 public interface ITriggerExit2D
 {
+    /// <summary>The first step the two no longer overlap, after <see cref="ITriggerEnter2D.OnTriggerEnter2D"/>; <paramref name="other"/> is the collider on the other side.</summary>
     void OnTriggerExit2D(Collider2D other);
 }

@@ -6,5 +6,6 @@ namespace PinQuest.Engine.Physics;
 /// </summary>
 public interface ITriggerStay2D
 {
+    /// <summary>Each later step the two still overlap, between <see cref="ITriggerEnter2D.OnTriggerEnter2D"/> and <see cref="ITriggerExit2D.OnTriggerExit2D"/>; <paramref name="other"/> is the collider on the other side.</summary>
     void OnTriggerStay2D(Collider2D other);
 }

@@ -125,6 +125,10 @@ public sealed class PhysicsWorld : SceneService
         _sync.Detach(collider);
     }
 
+    /// <summary>
+    /// Fixed-step hook, after the components' <see cref="IFixedUpdatable.FixedUpdate"/>: syncs code changes into Aether, steps it
+    /// by <paramref name="dt"/>, writes body poses to the transforms, then calls the contact listeners.
+    /// </summary>
     protected internal override void FixedStep(float dt)
     {
         Sync();
@@ -154,6 +158,7 @@ public sealed class PhysicsWorld : SceneService
     /// <summary>Copies everything code changed since the last step into Aether; safe outside the step only.</summary>
     internal void Sync() => _sync.Apply(Settings.CollisionMatrix);
 
+    /// <summary>Unload hook: empties the Aether world and forgets contacts, so the removal hooks that follow have nothing to undo.</summary>
     protected internal override void OnSceneUnloaded()
     {
         _unloaded = true;

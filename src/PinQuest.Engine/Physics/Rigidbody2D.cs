@@ -122,8 +122,10 @@ public sealed class Rigidbody2D : Component
         Binding = null;
     }
 
+    /// <summary>Creation hook: registers with the scene's <see cref="PhysicsWorld"/>, which creates the Aether body in its next step.</summary>
     protected internal override void OnCreate() => Scene.GetService<PhysicsWorld>().Register(this);
 
+    /// <summary>Removal hook: takes the body out of the world at once, keeping its last velocity readable.</summary>
     protected internal override void OnDestroy() => World?.Unregister(this);
 
     private void Set<T>(ref T field, T value)

@@ -211,5 +211,6 @@ public sealed class SceneObject
         Scene.MarkStructureChanged();
     }
 
+    /// <summary>Name and tag, for logs and test messages.</summary>
     public override string ToString() => $"SceneObject '{Name}' ({Tag})";
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace PinQuest.Engine.Scenes;
 
 /// <summary>
