@@ -1,4 +1,4 @@
-using System.Globalization;
+using PinQuest.Cli;
 
 namespace PinQuest.Play;
 
@@ -8,12 +8,8 @@ public sealed record ScriptedTap(string Pin, double At)
     /// <summary>Parses "NAME@SECONDS"; the name may itself contain '@' (the last one separates).</summary>
     public static ScriptedTap Parse(string text)
     {
-        int at = text.LastIndexOf('@');
-        if (at <= 0 || at == text.Length - 1)
-            throw new FormatException($"a tap is PIN@SECONDS, got '{text}'");
-        string name = text[..at];
-        if (!double.TryParse(text[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || seconds < 0)
-            throw new FormatException($"the time of tap '{text}' is not a number of seconds");
+        var (name, seconds) = TimedName.Split(text) ?? throw new FormatException($"a tap is PIN@SECONDS, got '{text}'");
+        if (double.IsNaN(seconds)) throw new FormatException($"the time of tap '{text}' is not a number of seconds");
         return new ScriptedTap(name, seconds);
     }
 }

@@ -30,6 +30,19 @@ public class CommandLineParserTests
     }
 
     [Fact]
+    public void Taps_repeat_in_order_and_the_clock_is_a_local_time()
+    {
+        var options = CommandLineParser.Parse(
+            ["play", "--level", "3", "--tap", "SwordPin@0.8", "--tap", "Gate@Pin@3.5", "--clock", "2026-12-24T18:30:00", "--report", "r.json"]).Options;
+
+        Assert.Equal([new PinQuest.Play.ScriptedTap("SwordPin", 0.8), new PinQuest.Play.ScriptedTap("Gate@Pin", 3.5)], options.Taps);
+        Assert.Equal(new DateTime(2026, 12, 24, 18, 30, 0, DateTimeKind.Local), options.Clock);
+        Assert.Equal(DateTimeKind.Local, options.Clock!.Value.Kind);
+        Assert.Equal("r.json", options.ReportPath);
+        Assert.Equal(Command.VerifyLevels, CommandLineParser.Parse(["levels", "--verify"]).Command);
+    }
+
+    [Fact]
     public void Headless_play_of_a_level_runs_the_default_seconds()
     {
         var options = CommandLineParser.Parse(["play", "--headless", "--level", "2"]).Options;
@@ -56,6 +69,12 @@ public class CommandLineParserTests
     [InlineData("cannot be combined with --headless", "play", "--level", "1", "--headless", "--screenshot", "s.png@0.5")]
     [InlineData("play needs --level N or --scene FILE", "play", "--headless", "--seconds", "1")]
     [InlineData("the screenshot at 3 s comes after the run ends at 2 s", "play", "--level", "1", "--seconds", "2", "--screenshot", "s.png@3")]
+    [InlineData("play takes --level N or --scene FILE, not both", "play", "--level", "1", "--scene", "x.json")]
+    [InlineData("--level needs a level number of 1 or more, got '0'", "play", "--level", "0")]
+    [InlineData("--tap: a tap is PIN@SECONDS, got 'Pin1'", "play", "--level", "1", "--tap", "Pin1")]
+    [InlineData("--tap: the time of tap 'Pin1@soon' is not a number of seconds", "play", "--level", "1", "--tap", "Pin1@soon")]
+    [InlineData("--clock needs a local time like 2026-01-01T12:00:00, got 'noon'", "play", "--level", "1", "--clock", "noon")]
+    [InlineData("levels takes exactly --verify", "levels")]
     public void Mistakes_are_reported_in_one_message(string expected, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => CommandLineParser.Parse(args));
