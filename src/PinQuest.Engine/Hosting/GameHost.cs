@@ -24,6 +24,7 @@ public sealed class GameHost
         Clock = clock;
         Log = log;
         Random = new GameRandom(seed);
+        Ads = new Ads.AdNetwork(this);
     }
 
     /// <summary>A host with an in-memory store, a fixed clock and a silent log: for tests.</summary>
@@ -38,6 +39,9 @@ public sealed class GameHost
 
     /// <summary>The seeded random numbers shared by every scene of the run.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>The simulated ad network: advertisements load and show in game time, their events arrive inside frames.</summary>
+    public Ads.AdNetwork Ads { get; }
 
     /// <summary>The engine log; one line per message.</summary>
     public Log Log { get; }
