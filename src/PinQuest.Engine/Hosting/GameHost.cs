@@ -16,6 +16,7 @@ public sealed class GameHost
     private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new();
     private readonly List<SceneObject> _persistent = new();
     private string? _pendingLoad;
+    private System.Numerics.Vector2? _screenPixels;
 
     /// <summary>A host over the given store, wall clock and log, with random numbers seeded by <paramref name="seed"/>.</summary>
     public GameHost(SettingsStore settings, IWallClock clock, Log log, int seed = 0)
@@ -48,6 +49,16 @@ public sealed class GameHost
 
     /// <summary>This frame's pointer and key presses; cleared after every frame.</summary>
     public Input.InputState Input { get; } = new();
+
+    /// <summary>
+    /// Size in pixels of the picture the game is drawn into: the logical screen size until a window backend sets
+    /// its real size (before every frame). Read it at any time, e.g. to size render targets on creation.
+    /// </summary>
+    public System.Numerics.Vector2 ScreenPixels
+    {
+        get => _screenPixels ?? Input.ScreenSize;
+        set => _screenPixels = value;
+    }
 
     /// <summary>Sprites, clips, mixers, templates and animator controllers that scene data names.</summary>
     public Resources.ResourceCatalog Resources { get; } = new();

@@ -55,7 +55,9 @@ internal sealed class GameWindow : IDisposable
                     _renderer.CapturePath = run.ScreenshotPath;
                     captured = true;
                 }
-                _input.Poll(host, _renderer.CurrentLetterbox());
+                var box = _renderer.CurrentLetterbox();
+                host.ScreenPixels = new System.Numerics.Vector2(box.Width, box.Height);
+                _input.Poll(host, box);
                 host.Step(dt);
                 _audio.Sweep();
                 if (run.Seconds is { } seconds ? host.TotalTime >= seconds - 1e-6 : captured && run.ScreenshotPath is not null) break;

@@ -1,0 +1,83 @@
+using PinQuest.Engine.Rendering;
+using PinQuest.Engine.Scenes;
+using PinQuest.Engine.Timing;
+
+namespace PinQuest.Game.Progress;
+
+/// <summary>
+/// Sets up the picture of a scene: on creation it makes the liquid and background render targets, sized from the
+/// screen by the graphics switch, and hands them to the scene's cameras and liquid quad; on the first frame it
+/// switches the costly effects (lights and particles of "HighQuality" objects) by the same switch.
+/// </summary>
+public sealed class Initializer : Component
+{
+    public static RenderTarget? liquidRT;
+    public static RenderTarget? backgroundRT;
+
+    protected override void OnCreate()
+    {
+        CreateRenderTextures();
+        SetRenderTextures();
+    }
+
+    protected override void OnStart() => StartRoutine(QualitySettings());
+
+    private void CreateRenderTextures()
+    {
+        var screen = Host.ScreenPixels;
+        float w = (int)screen.X, h = (int)screen.Y;
+        RenderTarget liquid, background;
+        if (Settings.highGraphics)
+        {
+            if (w >= 1080f)
+            {
+                float s = w / 1080f * 1.2857144f;
+                w = (int)(w / s);
+                h = (int)(h / s);
+            }
+            liquid = new RenderTarget((int)w / 2, (int)h / 2);
+            background = new RenderTarget((int)w, (int)h);
+        }
+        else
+        {
+            if (w >= 720f)
+            {
+                float s = w / 720f * 1.2857144f;
+                w = (int)(w / s);
+                h = (int)(h / s);
+            }
+            liquid = new RenderTarget((int)w / 2, (int)h / 2);
+            background = new RenderTarget((int)(w / 1.4142135f), (int)(h / 1.4142135f));
+        }
+        // The previous scene's targets are no longer drawn; the backend frees their textures.
+        if (liquidRT is not null) liquidRT.Released = true;
+        if (backgroundRT is not null) backgroundRT.Released = true;
+        liquidRT = liquid;
+        backgroundRT = background;
+    }
+
+    private void SetRenderTextures()
+    {
+        var back = Scene.Find("Back Camera")?.GetComponent<Camera>();
+        if (back is not null) back.Target = backgroundRT;
+        var liquidCamera = Scene.Find("Liquid Camera")?.GetComponent<Camera>();
+        if (liquidCamera is null) return;
+        liquidCamera.Target = liquidRT;
+        var quad = Scene.Find("Liquid Quad")?.GetComponent<QuadRenderer>();
+        if (quad is null) return;
+        quad.Material.SetTexture(QuadRenderer.LiquidTexture, liquidRT);
+        quad.Material.SetTexture(QuadRenderer.BackgroundTexture, backgroundRT);
+    }
+
+    private IEnumerator<Wait> QualitySettings()
+    {
+        foreach (var obj in Scene.FindAllWithTag("HighQuality"))
+        {
+            var light = obj.GetComponent<Light2D>();
+            if (light is not null) light.Enabled = Settings.highGraphics;
+            if (obj.GetComponent<ParticleEmitter>() is not null && obj.Name != "Particles") obj.SetActive(Settings.highGraphics);
+        }
+        Scene.Find("Particles")?.SetActive(false);
+        yield break;
+    }
+}
