@@ -51,5 +51,7 @@ public static class ContentLibrary
         res.Animations.Add(plus.Name, plus);
         var play = UiAnimations.CreatePlayButton();
         res.Animations.Add(play.Name, play);
+        foreach (var menu in new[] { MenuAnimations.CreateSettingsMenu(), MenuAnimations.CreateIntro(), MenuAnimations.CreateLight() })
+            res.Animations.Add(menu.Name, menu);
     }
 }
