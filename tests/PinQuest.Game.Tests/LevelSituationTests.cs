@@ -154,37 +154,4 @@ public class LevelSituationTests
         Assert.False(LevelSituation.losing);
         Assert.False(LevelSituation.victory);
     }
-
-    /// <summary>Stands in for the ad pacing on the "AdManager" object: counts its deductions.</summary>
-    private sealed class AdPacingProbe : Component
-    {
-        public List<double> Deductions { get; } = new();
-
-        public void MinusAdPoint() => Deductions.Add(Time.SinceStart);
-    }
-
-    [Fact]
-    public void EachLossReportsToTheAdPacingOneSecondLaterAndNotAfterVictory()
-    {
-        AdPacingProbe probe = null!;
-        _host.OpenScene("Level1", scene =>
-        {
-            _situation = scene.CreateObject("Controller").AddComponent<LevelSituation>();
-            probe = scene.CreateObject("AdManager").AddComponent<AdPacingProbe>();
-        });
-        _host.Step(1 / 60f);
-
-        _situation.Losing();
-        _situation.Losing();
-        _host.RunFor(0.95);
-        Assert.Empty(probe.Deductions);
-        _host.RunFor(0.1);
-        Assert.Equal(2, probe.Deductions.Count);
-
-        LevelSituation.losing = false;
-        LevelSituation.victory = true;
-        _situation.Losing();
-        _host.RunFor(1.5);
-        Assert.Equal(2, probe.Deductions.Count);
-    }
 }

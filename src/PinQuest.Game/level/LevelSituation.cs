@@ -74,7 +74,7 @@ public sealed class LevelSituation : Component
     private IEnumerator<Wait> ReportLoss()
     {
         yield return Wait.Seconds(1f);
-        AdManagerCalls.Find(Scene.Find(AdManagerCalls.ObjectName), "MinusAdPoint")?.Invoke();
+        Scene.Find("AdManager")?.GetComponent<AdManager>()?.MinusAdPoint();
     }
 
     private static bool Is(Transform? field, SceneObject target) => field.IsPresent() && field!.Owner == target;

@@ -8,9 +8,8 @@ using PinQuest.Engine.Timing;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Level;
 using PinQuest.Game.Progress;
-using Image = PinQuest.Engine.UI.Image;
-
 using PinQuest.Game.Ads;
+using Image = PinQuest.Engine.UI.Image;
 
 namespace PinQuest.Game.Presentation;
 
@@ -116,7 +115,7 @@ public sealed class UIManager : Component, IUpdatable
             }
             else if (button.Owner.Name == "RestartButton")
             {
-                AppendAdCall(UIRestartButtonAction, "MinusAdPoint");
+                if (AdPacing() is { } pacing) UIRestartButtonAction.Add(pacing.MinusAdPoint);
                 if (levels is not null) UIRestartButtonAction.Add(levels.Restart);
                 button.Attach(UIRestartButtonAction);
             }
@@ -212,7 +211,7 @@ public sealed class UIManager : Component, IUpdatable
 
         var button = board?.GetComponentInChildren<Button>();
         if (button is null) yield break;
-        AppendAdCall(victoryAction, "MinusAdPoint");
+        if (AdPacing() is { } pacing) victoryAction.Add(pacing.MinusAdPoint);
         if (levels is not null) victoryAction.Add(levels.LoadLevel);
         if (GetComponent<AudioManager>() is { } audio) victoryAction.Add(audio.PlayStartSound);
         button.Attach(victoryAction);
@@ -230,7 +229,8 @@ public sealed class UIManager : Component, IUpdatable
         yield return Wait.EndOfFrame;
 
         var plus = Scene.Find("+1Bttn");
-        AppendAdCall(addHeartAction, "AddHeart");
+        var pacing = AdPacing();
+        if (pacing is not null) addHeartAction.Add(pacing.AddHeart);
         plus?.GetComponent<Button>()?.Attach(addHeartAction);
 
         heart1Lose = Scene.Find("heart1Lose")?.GetComponent<Image>();
@@ -239,17 +239,10 @@ public sealed class UIManager : Component, IUpdatable
         SetHeartsSpriteBoard();
 
         var skip = Scene.Find("skipBttnLose");
-        AppendAdCall(skipAction, "Skip");
+        if (pacing is not null) skipAction.Add(pacing.Skip);
         if (GetComponent<AudioManager>() is { } audio) skipAction.Add(audio.PlayStartSound);
         skip?.GetComponent<Button>()?.Attach(skipAction);
     }
 
-    /// <summary>
-    /// Appends the ad manager's public parameterless method of that name, when there is an ad manager. It is
-    /// reached by name, like scene data reaches methods, so the game runs the same with or without advertisements.
-    /// </summary>
-    private void AppendAdCall(ActionList list, string method)
-    {
-        if (AdManagerCalls.Find(ad, method) is { } call) list.Add(call);
-    }
+    private AdManager? AdPacing() => ad.IsPresent() ? ad!.GetComponent<AdManager>() : null;
 }

@@ -1,4 +1,5 @@
 using PinQuest.Engine.Scenes;
+using PinQuest.Game.Ads;
 using PinQuest.Game.Presentation;
 
 namespace PinQuest.Game.Progress;
@@ -18,11 +19,15 @@ public sealed class LevelsManager : Component
     /// <summary>The stored last accessible level as read on this scene's first frame.</summary>
     public int lastAccessibleLevel = 1;
 
+    /// <summary>The ad pacing, when the game runs with advertisements; every level start and restart allows it a deduction again.</summary>
+    public AdManager? adManager;
+
     protected override void OnStart()
     {
         lastAccessibleLevel = ReadLastAccessibleLevel();
         levelsCount = Host.SceneCount - 1;
         _lastAccessibleLevel = lastAccessibleLevel;
+        adManager = Scene.Find("AdManager")?.GetComponent<AdManager>();
     }
 
     /// <summary>Starts the last accessible level (the last level again once all are won); without a heart the UI says it cannot start.</summary>
@@ -36,6 +41,7 @@ public sealed class LevelsManager : Component
         int level = ReadLastAccessibleLevel();
         if (level > Host.SceneCount - 1) level--;
         Host.LoadScene("Level" + level);
+        if (adManager is not null) adManager.canMinus = true;
     }
 
     /// <summary>Unlocks the next level when the level being played is the last accessible one.</summary>
@@ -56,6 +62,7 @@ public sealed class LevelsManager : Component
             return;
         }
         Host.LoadScene(Host.ActiveSceneName);
+        if (adManager is not null) adManager.canMinus = true;
         audio?.PlaySound(audio.restart);
     }
 

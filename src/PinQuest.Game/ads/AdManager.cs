@@ -1,0 +1,183 @@
+using PinQuest.Engine.Ads;
+using PinQuest.Engine.Scenes;
+using PinQuest.Engine.Timing;
+using PinQuest.Game.Level;
+using PinQuest.Game.Presentation;
+using PinQuest.Game.Progress;
+
+namespace PinQuest.Game.Ads;
+
+/// <summary>
+/// Pays for the game with advertisements: an interstitial whenever the points budget of finished level attempts is
+/// spent (a loss costs more than a win, the first two levels cost nothing), and rewarded advertisements the player
+/// watches for a heart or to skip a level. One for the whole run: its object is kept across scene loads.
+/// </summary>
+public sealed class AdManager : Component, IUpdatable
+{
+    private const float FullAdPoints = 3f;
+    private const float ReloadDelay = 5f;
+
+    // The unit ids are build settings and come from the scene data; the application id and the test units are kept
+    // with them but nothing reads them.
+    public string AppID = "";
+    public string RewardedID = "";
+    public string InterstitialID = "";
+    public string testRewardedID = "";
+    public string testInterstitialID = "";
+
+    public RewardedAd? rewardedAd;
+    public InterstitialAd? interstitialAd;
+
+    /// <summary>The pacing budget; an interstitial is due at 0 or less.</summary>
+    public float adPoints = FullAdPoints;
+
+    /// <summary>One deduction per level attempt: cleared by a deduction, raised by a level start, a restart or a closed interstitial.</summary>
+    public bool canMinus = true;
+
+    /// <summary>Why the current rewarded advertisement is shown: "AddHeart" or "Skip". Never cleared.</summary>
+    public static string rewardedAdReason = "";
+
+    public bool rewardedCanReload = true;
+    public bool interstitialCanReload = true;
+
+    protected override void OnCreate() => Scene.KeepAcrossLoads(Owner);
+
+    protected override void OnStart()
+    {
+        Host.Ads.Initialize(() => { });
+        LoadRewarded();
+        LoadInterstitial();
+    }
+
+    public void Update()
+    {
+        if (adPoints <= 0 && Controller.hearts > 0) ShowInterstitial();
+    }
+
+    /// <summary>Takes a finished level attempt off the budget: 1.5 for a loss, 1 otherwise; nothing on the first two levels.</summary>
+    public void MinusAdPoint()
+    {
+        if (Host.ActiveSceneIndex <= 2) return;
+        if (!canMinus) return;
+        canMinus = false;
+        adPoints -= LevelSituation.losing ? 1.5f : 1f;
+    }
+
+    public void ShowInterstitial()
+    {
+        if (interstitialAd is not null && interstitialAd.IsLoaded())
+        {
+            adPoints = FullAdPoints;
+            interstitialAd.Show();
+            Host.Log.Write("Showed Interstitial");
+        }
+        else
+        {
+            Host.Log.Write("Interstitial cant show, not loaded");
+        }
+    }
+
+    /// <summary>The lose board's "+1": a heart for a rewarded advertisement.</summary>
+    public void AddHeart()
+    {
+        rewardedAdReason = "AddHeart";
+        ShowRewarded();
+    }
+
+    /// <summary>The lose board's skip: the level is skipped for a rewarded advertisement, which needs a heart to play on.</summary>
+    public void Skip()
+    {
+        if (Controller.hearts <= 0)
+        {
+            PlayError();
+            return;
+        }
+        rewardedAdReason = "Skip";
+        ShowRewarded();
+    }
+
+    public void ShowRewarded()
+    {
+        if (rewardedAd is not null && rewardedAd.IsLoaded()) rewardedAd.Show();
+        else PlayError();
+    }
+
+    public void HandleUserEarnedReward(object? sender, Reward reward)
+    {
+        var controller = Scene.Find("Controller");
+        switch (rewardedAdReason)
+        {
+            case "AddHeart":
+                controller?.GetComponent<Controller>()?.AddHeart();
+                adPoints = FullAdPoints;
+                break;
+            case "Skip":
+                var levels = controller?.GetComponent<LevelsManager>();
+                levels?.ChangeLastLevelNumber();
+                levels?.LoadLevel();
+                break;
+        }
+    }
+
+    public void HandleRewardedAdClosed(object? sender, EventArgs args) => LoadRewarded();
+
+    public void HandleRewardedAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) => StartRoutine(RewardedFaildToLoad());
+
+    public void HandleOnAdClosed(object? sender, EventArgs args)
+    {
+        canMinus = true;
+        interstitialAd?.Destroy();
+        LoadInterstitial();
+    }
+
+    public void HandleOnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) => StartRoutine(InterstitialFailedToLoad());
+
+    /// <summary>A fresh rewarded advertisement from <see cref="RewardedID"/>; the previous one is dropped.</summary>
+    public void LoadRewarded()
+    {
+        rewardedAd = Host.Ads.CreateRewardedAd(RewardedID);
+        rewardedAd.FailedToLoad += HandleRewardedAdFailedToLoad;
+        rewardedAd.UserEarnedReward += HandleUserEarnedReward;
+        rewardedAd.Closed += HandleRewardedAdClosed;
+        rewardedAd.Load(AdRequest.Default);
+    }
+
+    /// <summary>A fresh interstitial from <see cref="InterstitialID"/>.</summary>
+    public void LoadInterstitial()
+    {
+        interstitialAd = Host.Ads.CreateInterstitialAd(InterstitialID);
+        interstitialAd.FailedToLoad += HandleOnAdFailedToLoad;
+        interstitialAd.Closed += HandleOnAdClosed;
+        interstitialAd.Load(AdRequest.Default);
+    }
+
+    // A failure of the first reload finds the flag down and starts nothing; a failure of the second starts the next
+    // cycle, so failed loads are retried every five seconds.
+    private IEnumerator<Wait> RewardedFaildToLoad()
+    {
+        if (!rewardedCanReload) yield break;
+        rewardedCanReload = false;
+        yield return Wait.Seconds(ReloadDelay);
+        LoadRewarded();
+        yield return Wait.Seconds(ReloadDelay);
+        rewardedCanReload = true;
+        LoadRewarded();
+    }
+
+    private IEnumerator<Wait> InterstitialFailedToLoad()
+    {
+        if (!interstitialCanReload) yield break;
+        interstitialCanReload = false;
+        yield return Wait.Seconds(ReloadDelay);
+        LoadInterstitial();
+        yield return Wait.Seconds(ReloadDelay);
+        interstitialCanReload = true;
+        LoadInterstitial();
+    }
+
+    private void PlayError()
+    {
+        var audio = Scene.Find("Controller")?.GetComponent<AudioManager>();
+        audio?.PlaySound(audio.error);
+    }
+}
