@@ -154,6 +154,22 @@ public class AdManagerTests
         Assert.Equal(3f, ads.adPoints);
     }
 
+    [Fact]
+    public void ADueInterstitialThatIsNotLoadedIsReportedEveryFrame()
+    {
+        var ads = Start(3, failure: 1f);
+        Attempt(ads, 'L');
+        Attempt(ads, 'L');
+        int Reports() => _game.Host.Log.Lines.Count(l => l == "Interstitial cant show, not loaded");
+        int before = Reports();
+
+        for (int i = 0; i < 10; i++) _game.Frame();
+
+        Assert.Equal(before + 10, Reports());
+        Assert.Equal(0, InterstitialsShown);
+        Assert.Equal(0f, ads.adPoints);
+    }
+
     [Theory]
     [InlineData(3, 3, "Level4", 4)]
     [InlineData(2, 3, "Level3", 3)]
