@@ -8,7 +8,7 @@ namespace PinQuest.Play;
 
 /// <summary>
 /// Sets up a scripted run on a fresh host and brings its scene up: a level is entered the way the main menu
-/// enters it (the menu's first frame makes "Audio" persistent, then the level loads), a scene file is opened by path.
+/// enters it (the menu's first frame makes "Audio" and "AdManager" persistent, then the level loads), a scene file is opened by path.
 /// The caller then steps the host (headless or in the window) until <see cref="IsOver"/>.
 /// </summary>
 internal sealed class PlaySession
