@@ -10,7 +10,7 @@ namespace PinQuest.Cli;
 internal static class CommandLineParser
 {
     public const string Usage =
-        "usage: PinQuest                      the game\n" +
+        "usage: PinQuest [--data-dir DIR] [--seed K] [--clock ISO-LOCAL-TIME]    the game\n" +
         "       PinQuest play (--level N | --scene FILE) [--tap PIN@SECONDS]... [--seconds S] [--headless]\n" +
         "                     [--data-dir DIR] [--seed K] [--clock ISO-LOCAL-TIME] [--report FILE.json]\n" +
         "                     [--screenshot FILE.png@SECONDS]\n" +
@@ -38,9 +38,14 @@ internal static class CommandLineParser
         ["--report"] = new("FILE.json", (o, v) => o with { ReportPath = v }),
     };
 
+    /// <summary>What the normal game takes: where its data lives, its seed, and a shifted wall clock.</summary>
+    private static readonly Dictionary<string, Flag> GameFlags =
+        new[] { "--data-dir", "--seed", "--clock" }.ToDictionary(name => name, name => PlayFlags[name], StringComparer.Ordinal);
+
     public static Invocation Parse(IReadOnlyList<string> args)
     {
         if (args.Count == 0) return new Invocation(Command.Game, PlayOptions.Default);
+        if (GameFlags.ContainsKey(args[0])) return new Invocation(Command.Game, ParseFlags(args.ToList(), GameFlags));
         if (args[0] is "-h" or "--help" or "help") return new Invocation(Command.Help, PlayOptions.Default);
         if (args[0] == "levels")
         {

@@ -103,7 +103,9 @@ internal static class Launcher
     {
         try
         {
-            return HostSetup.Create(DataDirectory.Resolve(options.DataDir), new SystemWallClock(), options.Seed);
+            // A --clock start shifts the real clock, which then runs on in real time.
+            var clock = new SystemWallClock(options.Clock is { } start ? start - DateTime.Now : TimeSpan.Zero);
+            return HostSetup.Create(DataDirectory.Resolve(options.DataDir), clock, options.Seed);
         }
         catch (Exception e) when (e is SceneFileException or IOException or UnauthorizedAccessException)
         {

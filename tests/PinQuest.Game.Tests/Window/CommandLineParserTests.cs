@@ -30,6 +30,17 @@ public class CommandLineParserTests
     }
 
     [Fact]
+    public void The_game_takes_its_data_directory_seed_and_clock()
+    {
+        var invocation = CommandLineParser.Parse(["--data-dir", "/tmp/saves", "--clock", "2026-12-24T18:30:00", "--seed", "3"]);
+
+        Assert.Equal(Command.Game, invocation.Command);
+        Assert.Equal("/tmp/saves", invocation.Options.DataDir);
+        Assert.Equal(new DateTime(2026, 12, 24, 18, 30, 0), invocation.Options.Clock);
+        Assert.Equal(3, invocation.Options.Seed);
+    }
+
+    [Fact]
     public void Taps_repeat_in_order_and_the_clock_is_a_local_time()
     {
         var options = CommandLineParser.Parse(
@@ -75,6 +86,7 @@ public class CommandLineParserTests
     [InlineData("--tap: the time of tap 'Pin1@soon' is not a number of seconds", "play", "--level", "1", "--tap", "Pin1@soon")]
     [InlineData("--clock needs a local time like 2026-01-01T12:00:00, got 'noon'", "play", "--level", "1", "--clock", "noon")]
     [InlineData("levels takes exactly --verify", "levels")]
+    [InlineData("unknown option '--level'", "--data-dir", "/tmp/x", "--level", "1")]
     public void Mistakes_are_reported_in_one_message(string expected, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => CommandLineParser.Parse(args));
