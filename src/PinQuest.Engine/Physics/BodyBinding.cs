@@ -45,5 +45,8 @@ internal sealed class BodyBinding
     /// <summary>Fixtures changed since the mass and sleep rules were last applied.</summary>
     public bool FixturesChanged { get; set; }
 
+    /// <summary>Half the thickness of the body's thinnest solid shape; see <see cref="TunnelGuard.InnerExtent"/>.</summary>
+    public float SweepExtent { get; set; }
+
     public float Mass => Rigidbody?.Mass ?? 0f;
 }

@@ -3,7 +3,6 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using PinQuest.Engine.Scenes;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
 namespace PinQuest.Engine.Physics;
@@ -16,18 +15,26 @@ namespace PinQuest.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : SceneService
 {
-    private readonly World _world = new(AVector2.Zero);
+    private readonly World _world = new(new TreeBroadPhase());
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly ContactTracker _tracker = new();
     private readonly List<ContactEvent> _events = new();
     private readonly ShapeQuery _shapeQuery = new();
     private readonly WorldSync _sync;
+    private readonly TunnelGuard _tunnelGuard;
     private long _nextSequence;
     private bool _unloaded;
 
     /// <summary>Made by the scene on first use (<c>scene.GetService&lt;PhysicsWorld&gt;()</c>); not meant to be built by hand.</summary>
-    public PhysicsWorld() => _sync = new WorldSync(_world, _bodies, _colliders);
+    public PhysicsWorld()
+    {
+        _sync = new WorldSync(_world, _bodies, _colliders);
+        _tunnelGuard = new TunnelGuard(_world);
+    }
+
+    // Aether's own continuous collision is replaced by the tunnel guard (the reason is on that class).
+    static PhysicsWorld() => nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
 
     private PhysicsSettings Settings => Scene.Host.Physics;
 
@@ -136,13 +143,12 @@ public sealed class PhysicsWorld : SceneService
         _world.Gravity = AetherConvert.ToAether(settings.Gravity);
         foreach (var rb in _bodies)
             if (rb.Binding is { } binding) PrepareStep(binding, rb, settings.Gravity);
+        _tunnelGuard.Apply(_bodies, _world.Gravity, dt);
 
         var iterations = new SolverIterations
         {
             VelocityIterations = settings.VelocityIterations,
             PositionIterations = settings.PositionIterations,
-            TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
-            TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
             AutoClearForces = true,
         };
         _world.Step(dt, ref iterations);

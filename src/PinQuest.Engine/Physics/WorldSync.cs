@@ -195,6 +195,7 @@ internal sealed class WorldSync
         // Sensors neither wake nor keep awake what they overlap; a body that carries one stays awake so its
         // trigger keeps reporting while it rests.
         body.SleepingAllowed = !hasTrigger;
+        binding.SweepExtent = TunnelGuard.InnerExtent(body);
         if (body.BodyType != AetherBodyType.Dynamic) return;
         body.ResetMassData();
         float shapeMass = body.Mass;
