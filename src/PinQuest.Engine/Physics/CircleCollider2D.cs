@@ -23,7 +23,7 @@ public sealed class CircleCollider2D : Collider2D
     internal override Shape? BuildShape(Matrix3x2 toBody, float density)
     {
         float scale = MathF.Max(new Vector2(toBody.M11, toBody.M12).Length(), new Vector2(toBody.M21, toBody.M22).Length());
-        float r = _radius * scale;
+        float r = AetherConvert.ToAether(_radius * scale);
         if (!(r > 1e-4f)) return null;
         return new CircleShape(r, density) { Position = AetherConvert.ToAether(Vector2.Transform(Offset, toBody)) };
     }

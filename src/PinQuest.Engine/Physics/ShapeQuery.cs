@@ -16,7 +16,7 @@ internal sealed class ShapeQuery
     {
         if (_box is null || half != _boxHalf)
         {
-            _box = new PolygonShape(PolygonTools.CreateRectangle(half.X, half.Y), 0f);
+            _box = new PolygonShape(PolygonTools.CreateRectangle(AetherConvert.ToAether(half.X), AetherConvert.ToAether(half.Y)), 0f);
             _boxHalf = half;
         }
         var boxPose = new AetherTransform(AetherConvert.ToAether(center), 0f);
