@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace PinQuest.Engine.Physics;
@@ -5,7 +6,8 @@ namespace PinQuest.Engine.Physics;
 /// <summary>
 /// Turns the touching contacts seen after each step into begin, stay and end events. Pairs are keyed by the two
 /// colliders, not by Aether fixtures, so a collider whose fixture is rebuilt (resized, re-layered) keeps its
-/// contacts as long as it still touches after the step. Events come out in Aether's contact order, ends last,
+/// contacts as long as it still touches after the step. Triggers are judged on where the bodies are after the
+/// step (see <see cref="TouchesNow"/>). Events come out in Aether's contact order, ends last,
 /// which repeats exactly for the same scene and inputs.
 /// </summary>
 internal sealed class ContactTracker
@@ -18,9 +20,9 @@ internal sealed class ContactTracker
     public void Collect(ContactListHead contacts, List<ContactEvent> into)
     {
         _step++;
-        foreach (Contact contact in contacts)
+        for (var contact = contacts.Next; contact != contacts; contact = contact.Next)
         {
-            if (!contact.IsTouching) continue;
+            if (!TouchesNow(contact)) continue;
             if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) continue;
             var sideA = ContactSide.Of(a);
             var sideB = ContactSide.Of(b);
@@ -54,6 +56,22 @@ internal sealed class ContactTracker
             into.Add(new ContactEvent(ContactPhase.End, pair.IsTrigger, pair.A, pair.B));
         }
         _order.RemoveRange(kept, _order.Count - kept);
+    }
+
+    /// <summary>
+    /// Aether decides touching when its step begins, before anything moves. A trigger is tested again where the
+    /// bodies ended: something fast can cross a trigger's margin and reach the solid inside it within one step,
+    /// and were the trigger told only a step later, the solid would already have stopped it (a falling stone
+    /// would reach the hero at rest).
+    /// </summary>
+    private static bool TouchesNow(Contact contact)
+    {
+        var a = contact.FixtureA;
+        var b = contact.FixtureB;
+        if (!a.IsSensor && !b.IsSensor) return contact.IsTouching;
+        a.Body.GetTransform(out var poseA);
+        b.Body.GetTransform(out var poseB);
+        return Collision.TestOverlap(a.Shape, contact.ChildIndexA, b.Shape, contact.ChildIndexB, ref poseA, ref poseB);
     }
 
     /// <summary>Forgets every pair without events (the scene is going away).</summary>
