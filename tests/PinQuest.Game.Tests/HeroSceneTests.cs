@@ -77,22 +77,23 @@ public class HeroSceneTests
     }
 
     [Theory]
-    [InlineData("Lava", "LavaDie", "vapor", 1.0)]
-    [InlineData("Stone", null, "stoneHit", 0.0)]
-    public void PullingThePinAboveTheHeroDropsDeathOnHimAndLosesTheLevel(string falling, string? skinState, string sound, double dieAfter)
+    [InlineData("Lava", "LavaDie", "vapor", 1.0, 3.5f)]
+    [InlineData("Stone", null, "stoneHit", 0.0, 3.5f)]
+    [InlineData("Stone", null, "stoneHit", 0.0, 7.5f)]
+    public void PullingThePinAboveTheHeroDropsDeathOnHimAndLosesTheLevel(string falling, string? skinState, string sound, double dieAfter, float pinY)
     {
         PlayerController hero = null!;
         _level.Open(l =>
         {
             l.Floor(0f, -0.5f, 10f, 1f);
             hero = l.Hero(0f, 0f);
-            l.Pin(0f, 3.5f, 1f, rotation: -90f);
-            if (falling == "Lava") l.Lava(new Vector2(0f, 3.8f), new Vector2(0.3f, 0.3f));
-            else l.Body("Stone", "Stone", PhysicsLayers.Default, new Vector2(0f, 3.9f), new Vector2(0.5f, 0.5f), mass: 2f);
+            l.Pin(0f, pinY, 1f, rotation: -90f);
+            if (falling == "Lava") l.Lava(new Vector2(0f, pinY + 0.3f), new Vector2(0.3f, 0.3f));
+            else l.Body("Stone", "Stone", PhysicsLayers.Default, new Vector2(0f, pinY + 0.4f), new Vector2(0.5f, 0.5f), mass: 2f);
         });
         _level.Run(1);
 
-        _level.Tap(new Vector2(0f, 3.5f));
+        _level.Tap(new Vector2(0f, pinY));
         Assert.True(_level.RunUntil(() => !hero.alive, 2), Describe(hero));
         double died = _level.Host.TotalTime;
 

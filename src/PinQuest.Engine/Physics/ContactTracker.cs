@@ -1,89 +1,132 @@
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace PinQuest.Engine.Physics;
 
 /// <summary>
-/// Turns the touching contacts seen after each step into begin, stay and end events. Pairs are keyed by the two
-/// colliders, not by Aether fixtures, so a collider whose fixture is rebuilt (resized, re-layered) keeps its
-/// contacts as long as it still touches after the step. Triggers are judged on where the bodies are after the
-/// step (see <see cref="TouchesNow"/>). Events come out in Aether's contact order, ends last,
-/// which repeats exactly for the same scene and inputs.
+/// Turns touching into begin, stay and end events after each step. Pairs are keyed by the two colliders, not by
+/// Aether fixtures, so a collider whose fixture is rebuilt (resized, re-layered) keeps its contacts as long as it
+/// still touches after the step. Solid pairs follow Aether's own begin and end calls, so a step costs one visit
+/// per touching pair rather than a walk over every near-contact of the world; triggers are tested on where the
+/// bodies are after the step (see <see cref="CollectTriggers"/>). Events come out in the order the pairs first
+/// touched, ends last, which repeats exactly for the same scene and inputs.
 /// </summary>
 internal sealed class ContactTracker
 {
     private readonly Dictionary<PairKey, Pair> _pairs = new();
+    private readonly Dictionary<Contact, Pair> _touchingSolids = new();
     private readonly List<Pair> _order = new();
+    private readonly List<Pair> _ended = new();
     private int _step;
 
+    public ContactTracker(ContactManager contacts)
+    {
+        contacts.BeginContact = OnBegin;
+        contacts.EndContact = OnEnd;
+    }
+
     /// <summary>Appends this step's events to <paramref name="into"/>; called right after the world step.</summary>
-    public void Collect(ContactListHead contacts, List<ContactEvent> into)
+    public void Collect(List<Collider2D> colliders, List<ContactEvent> into)
     {
         _step++;
-        for (var contact = contacts.Next; contact != contacts; contact = contact.Next)
-        {
-            if (!TouchesNow(contact)) continue;
-            if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) continue;
-            var sideA = ContactSide.Of(a);
-            var sideB = ContactSide.Of(b);
-            var key = new PairKey(a, b);
-            if (_pairs.TryGetValue(key, out var pair))
-            {
-                pair.Step = _step;
-                pair.A = sideA;
-                pair.B = sideB;
-                into.Add(new ContactEvent(ContactPhase.Stay, pair.IsTrigger, sideA, sideB));
-            }
-            else
-            {
-                pair = new Pair { Step = _step, A = sideA, B = sideB, IsTrigger = a.IsTrigger || b.IsTrigger };
-                _pairs.Add(key, pair);
-                _order.Add(pair);
-                into.Add(new ContactEvent(ContactPhase.Begin, pair.IsTrigger, sideA, sideB));
-            }
-        }
+        CollectTriggers(colliders);
 
         int kept = 0;
         for (int i = 0; i < _order.Count; i++)
         {
             var pair = _order[i];
-            if (pair.Step == _step)
+            if (pair.Touching > 0 || pair.SeenStep == _step)
             {
+                pair.A = ContactSide.Of(pair.A.Collider);
+                pair.B = ContactSide.Of(pair.B.Collider);
+                pair.IsTrigger = pair.A.Collider.IsTrigger || pair.B.Collider.IsTrigger;
+                into.Add(new ContactEvent(pair.Begun ? ContactPhase.Stay : ContactPhase.Begin, pair.IsTrigger, pair.A, pair.B));
+                pair.Begun = true;
                 _order[kept++] = pair;
                 continue;
             }
             _pairs.Remove(new PairKey(pair.A.Collider, pair.B.Collider));
-            into.Add(new ContactEvent(ContactPhase.End, pair.IsTrigger, pair.A, pair.B));
+            if (pair.Begun) _ended.Add(pair);
         }
         _order.RemoveRange(kept, _order.Count - kept);
-    }
-
-    /// <summary>
-    /// Aether decides touching when its step begins, before anything moves. A trigger is tested again where the
-    /// bodies ended: something fast can cross a trigger's margin and reach the solid inside it within one step,
-    /// and were the trigger told only a step later, the solid would already have stopped it (a falling stone
-    /// would reach the hero at rest).
-    /// </summary>
-    private static bool TouchesNow(Contact contact)
-    {
-        var a = contact.FixtureA;
-        var b = contact.FixtureB;
-        if (!a.IsSensor && !b.IsSensor) return contact.IsTouching;
-        a.Body.GetTransform(out var poseA);
-        b.Body.GetTransform(out var poseB);
-        return Collision.TestOverlap(a.Shape, contact.ChildIndexA, b.Shape, contact.ChildIndexB, ref poseA, ref poseB);
+        foreach (var pair in _ended)
+            into.Add(new ContactEvent(ContactPhase.End, pair.IsTrigger, pair.A, pair.B));
+        _ended.Clear();
     }
 
     /// <summary>Forgets every pair without events (the scene is going away).</summary>
     public void Clear()
     {
         _pairs.Clear();
+        _touchingSolids.Clear();
         _order.Clear();
+    }
+
+    /// <summary>
+    /// Aether decides touching when its step begins, before anything moves. Triggers are tested again where the
+    /// bodies ended: something fast can cross a trigger's margin and reach the solid inside it within one step,
+    /// and were the trigger told only a step later, the solid would already have stopped it (a falling stone
+    /// would reach the hero at rest).
+    /// </summary>
+    private void CollectTriggers(List<Collider2D> colliders)
+    {
+        foreach (var trigger in colliders)
+        {
+            if (!trigger.IsTrigger || trigger.State.Fixture is not { } fixture) continue;
+            for (var edge = fixture.Body.ContactList; edge != null; edge = edge.Next)
+            {
+                var contact = edge.Contact;
+                var a = contact.FixtureA;
+                var b = contact.FixtureB;
+                if ((a != fixture && b != fixture) || a.Tag is not Collider2D ca || b.Tag is not Collider2D cb) continue;
+                a.Body.GetTransform(out var poseA);
+                b.Body.GetTransform(out var poseB);
+                if (Collision.TestOverlap(a.Shape, contact.ChildIndexA, b.Shape, contact.ChildIndexB, ref poseA, ref poseB))
+                    PairFor(ca, cb).SeenStep = _step;
+            }
+        }
+    }
+
+    private bool OnBegin(Contact contact)
+    {
+        var a = contact.FixtureA;
+        var b = contact.FixtureB;
+        if (!a.IsSensor && !b.IsSensor && a.Tag is Collider2D ca && b.Tag is Collider2D cb)
+        {
+            var pair = PairFor(ca, cb);
+            pair.Touching++;
+            _touchingSolids[contact] = pair;
+        }
+        return true;
+    }
+
+    private void OnEnd(Contact contact)
+    {
+        if (_touchingSolids.Remove(contact, out var pair)) pair.Touching--;
+    }
+
+    private Pair PairFor(Collider2D a, Collider2D b)
+    {
+        var key = new PairKey(a, b);
+        if (_pairs.TryGetValue(key, out var pair)) return pair;
+        pair = new Pair { A = new ContactSide(a, null, default, 0f), B = new ContactSide(b, null, default, 0f) };
+        _pairs.Add(key, pair);
+        _order.Add(pair);
+        return pair;
     }
 
     private sealed class Pair
     {
-        public int Step;
+        /// <summary>Aether contacts of this pair that touch now (more than one only while a fixture is rebuilt).</summary>
+        public int Touching;
+
+        /// <summary>The step in which a trigger test last found the pair overlapping.</summary>
+        public int SeenStep;
+
+        /// <summary>Whether the listeners have heard the begin.</summary>
+        public bool Begun;
+
         public bool IsTrigger;
         public ContactSide A;
         public ContactSide B;

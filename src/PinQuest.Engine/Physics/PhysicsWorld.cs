@@ -18,7 +18,7 @@ public sealed class PhysicsWorld : SceneService
     private readonly World _world = new(new TreeBroadPhase());
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
-    private readonly ContactTracker _tracker = new();
+    private readonly ContactTracker _tracker;
     private readonly List<ContactEvent> _events = new();
     private readonly ShapeQuery _shapeQuery = new();
     private readonly WorldSync _sync;
@@ -31,6 +31,7 @@ public sealed class PhysicsWorld : SceneService
     {
         _sync = new WorldSync(_world, _bodies, _colliders);
         _tunnelGuard = new TunnelGuard(_world);
+        _tracker = new ContactTracker(_world.ContactManager);
     }
 
     // Aether's own continuous collision is replaced by the tunnel guard (the reason is on that class).
@@ -157,7 +158,7 @@ public sealed class PhysicsWorld : SceneService
             if (rb.Binding is { } binding) WriteBack(binding);
 
         _events.Clear();
-        _tracker.Collect(_world.ContactList, _events);
+        _tracker.Collect(_colliders, _events);
         ContactDispatcher.Deliver(_events);
     }
 

@@ -46,28 +46,63 @@ public class PhysicsContactTests
         Assert.Equal(19, log.Count("trigger-stay", "Stone"));
     }
 
-    [Fact]
-    public void ResizingATriggerEveryFewStepsKeepsItsContactsWithoutANewBegin()
+    [Theory]
+    [InlineData(true, "trigger")]
+    [InlineData(false, "collision")]
+    public void ResizingAColliderEveryFewStepsKeepsItsContactsWithoutANewBegin(bool trigger, string kind)
     {
         var s = new PhysicsScene();
         s.Wall("Floor", new Vector2(0, -0.5f), new Vector2(10, 1));
         var hero = s.Box("Hero", new Vector2(0, 0.5f), new Vector2(0.5f, 1f));
         hero.FreezeRotation = true;
-        var sense = hero.Owner.AddComponent<BoxCollider2D>();
-        sense.IsTrigger = true;
-        sense.Size = new Vector2(0.6f, 1.4f);
+        var resized = hero.Owner.GetComponent<BoxCollider2D>()!;
+        if (trigger)
+        {
+            resized = hero.Owner.AddComponent<BoxCollider2D>();
+            resized.IsTrigger = true;
+            resized.Size = new Vector2(0.6f, 1.4f);
+        }
+        var start = resized.Size;
         var log = s.Listen(hero.Owner);
         s.Run(100);
 
         for (int i = 0; i < 40; i++)
         {
-            sense.Size = new Vector2(0.6f, 1.4f + 0.1f * (i % 5));
+            // A trigger breathes in height around the body; the solid box only in width, to stay on the floor.
+            resized.Size = trigger ? start + new Vector2(0, 0.1f * (i % 5)) : start + new Vector2(0.1f * (i % 5), 0);
             s.Run(5);
         }
 
-        Assert.Equal(1, log.Count("trigger-enter", "Floor"));
-        Assert.Equal(0, log.Count("trigger-exit", "Floor"));
-        Assert.Equal(299, log.Count("trigger-stay", "Floor"));
+        Assert.Equal(1, log.Count($"{kind}-enter", "Floor"));
+        Assert.Equal(0, log.Count($"{kind}-exit", "Floor"));
+        Assert.Equal(299, log.Count($"{kind}-stay", "Floor"));
+    }
+
+    [Theory]
+    [InlineData(7.7f)]
+    [InlineData(7.76f)]
+    [InlineData(7.82f)]
+    public void TriggerHearsAFastBodyBeforeTheSolidInsideItStopsIt(float height)
+    {
+        // The trigger reaches 0.02 above the solid; a stone falling 6 units covers 0.2 a step when it arrives, so
+        // in its last step it goes from above the trigger into the solid (the heights try three phases of that step).
+        var s = new PhysicsScene();
+        s.Wall("Floor", new Vector2(0, -0.5f), new Vector2(10, 1));
+        var hero = s.Box("Hero", new Vector2(0, 0.7f), new Vector2(0.6f, 1.4f));
+        hero.FreezeRotation = true;
+        var sense = hero.Owner.AddComponent<BoxCollider2D>();
+        sense.IsTrigger = true;
+        sense.Size = new Vector2(1f, 1.44f);
+        var log = s.Listen(hero.Owner);
+        var stone = s.Box("Stone", new Vector2(0, height), new Vector2(0.5f, 0.5f));
+        float? speedAtEnter = null;
+        log.onTriggerEnter = other => { if (other.Owner == stone.Owner) speedAtEnter = stone.Velocity.Length(); };
+
+        s.Run(100);
+
+        Assert.Equal(1, log.Count("trigger-enter", "Stone"));
+        Assert.True(speedAtEnter > 9f, $"stone seen at {speedAtEnter} units/s");
+        Assert.True(stone.Velocity.Length() < 1f);
     }
 
     [Theory]

@@ -55,19 +55,29 @@ public class PhysicsShapeTests
     }
 
     [Theory]
-    [InlineData(0f)]
-    [InlineData(-20f)]
-    [InlineData(-60f)]
-    public void SmallFastDropDoesNotTunnelThroughAThinPin(float startSpeed)
+    [InlineData("drop falling onto it", 0f, -1f, 8f, 0f, 0f)]
+    [InlineData("drop thrown down", 0f, -1f, 0.3f, 0f, -20f)]
+    [InlineData("drop thrown hard down", 0f, -1f, 0.3f, 0f, -60f)]
+    [InlineData("drop thrown at a wall", 1f, 0f, 0.3f, 60f, 0f)]
+    [InlineData("drop thrown down and along", 0f, -1f, 0.3f, 30f, -60f)]
+    [InlineData("pebble thrown hard down", 0f, -1f, 0.3f, 0f, -60f, true)]
+    public void FastSmallBodyDoesNotPassThroughAThinPin(string situation, float towardX, float towardY, float distance, float vx, float vy, bool box = false)
     {
+        // A pin 0.3 thick; from 0.3 off its middle one unguarded step would carry the body past it.
         var s = new PhysicsScene();
-        s.Wall("Pin", Vector2.Zero, new Vector2(3, 0.3f));
-        var drop = s.Drop("Water", new Vector2(0, 8), 0.12f);
-        drop.Velocity = new Vector2(0, startSpeed);
+        var toward = new Vector2(towardX, towardY);
+        bool upright = towardX != 0f;
+        s.Wall("Pin", Vector2.Zero, upright ? new Vector2(0.3f, 20) : new Vector2(200, 0.3f));
+        if (upright) s.Wall("Floor", new Vector2(0, -1), new Vector2(40, 0.3f));
+        var start = -distance * toward + (upright ? new Vector2(0, -0.7f) : Vector2.Zero);
+        var body = box ? s.Box("Pebble", start, new Vector2(0.24f, 0.24f)) : s.Drop("Water", start, 0.12f);
+        body.Velocity = new Vector2(vx, vy);
 
         s.Run(150);
 
-        Assert.InRange(drop.Transform.Position.Y, 0.2f, 0.4f);
+        // Still on its own side of the pin, resting against it or having slid along it.
+        float side = Vector2.Dot(new Vector2(body.Transform.Position.X, body.Transform.Position.Y), -toward);
+        Assert.True(side > 0.2f, $"{situation}: ended at {body.Transform.Position}");
     }
 
     [Fact]
