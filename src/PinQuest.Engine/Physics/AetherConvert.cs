@@ -9,8 +9,9 @@ internal static class AetherConvert
     /// Aether units per world unit. Aether's fixed margins (boxes fattened by 0.1 for the broad phase, 0.005
     /// slop, 0.01 polygon skin) suit bodies of about a metre; our liquid drops are 0.12 across, and at one to one
     /// every drop kept a dozen near-contacts that each step had to walk. At two to one the margins halve against
-    /// our shapes: a pour of 600 drops holds about a third fewer contacts and steps about a seventh faster.
-    /// Lengths, positions, velocities, accelerations and forces scale; masses, angles and times do not.
+    /// our shapes: a pour of 600 drops holds over a third fewer contacts and steps about a tenth faster. A power
+    /// of two keeps every conversion exact. Lengths, positions, velocities, accelerations and forces scale;
+    /// masses, angles and times do not.
     /// </summary>
     public const float Scale = 2f;
 

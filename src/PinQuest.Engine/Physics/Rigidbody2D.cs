@@ -75,7 +75,7 @@ public sealed class Rigidbody2D : Component
         set => Set(ref _freezeRotation, value);
     }
 
-    /// <summary>Continuous collision against other moving bodies too, for small fast things.</summary>
+    /// <summary>Kept from passing through moving bodies too, not only through still ones (see the tunnel guard); for small fast things.</summary>
     public bool IsBullet
     {
         get => _isBullet;

@@ -8,12 +8,12 @@ namespace PinQuest.Engine.Physics;
 /// <summary>
 /// Keeps fast bodies from passing through thin things, in place of Aether's continuous collision: its
 /// time-of-impact pass walks every contact of the world again after each impact it resolves, and with hundreds
-/// of liquid drops that cost more than the whole rest of a step. Here, before the step, only a body that would
-/// move further than its own thinnest half and the thinnest half of anything that stands still is looked at
-/// (a shorter step cannot carry its centre past the middle of what it meets): a ray from its centre along the step's motion finds the
-/// first solid it could collide with that does not move by itself (or any solid, for a bullet), and the part of
-/// its velocity that would carry it past touching is taken off. The ordinary contact then catches it in the next
-/// step (a fast hit loses its bounce).
+/// of liquid drops that cost more than the whole rest of a step. Here, before the step, only a body whose step
+/// is longer than its own thinnest half plus the thinnest half of anything standing still is looked at (a
+/// shorter step cannot carry its centre past the middle of what it meets). A ray from its centre along the
+/// step's motion finds the first solid it collides with that does not move by itself (any solid, for a
+/// bullet), and the part of its velocity that would carry it past touching is taken off. The ordinary contact
+/// catches it in the next step; a fast hit loses its bounce.
 /// </summary>
 internal sealed class TunnelGuard
 {
