@@ -17,7 +17,7 @@ public sealed class PhysicsSettings
     /// <summary>Whether point and box queries report trigger colliders; off, so a tap finds solid things only.</summary>
     public bool QueriesHitTriggers { get; set; }
 
-    /// <summary>Solver velocity iterations per step; fewer is faster and softer (at 4 a step of 600 pouring drops costs about 1.7 ms).</summary>
+    /// <summary>Solver velocity iterations per step; fewer is faster and softer (at 4 a step of 600 pouring drops costs about 1.6 ms).</summary>
     public int VelocityIterations { get; set; } = 4;
 
     /// <summary>Solver position iterations per step.</summary>
