@@ -23,7 +23,7 @@ internal sealed class TunnelGuard
     private Fixture? _hit;
     private AVector2 _hitPoint;
     private AVector2 _hitNormal;
-    private float _thinnestStill;
+    private float? _thinnestStill;
 
     public TunnelGuard(World world)
     {
@@ -34,12 +34,19 @@ internal sealed class TunnelGuard
     /// <summary>Called with the step's gravity and duration just before Aether steps.</summary>
     public void Apply(List<Rigidbody2D> bodies, AVector2 gravity, float dt)
     {
-        _thinnestStill = float.MaxValue;
-        foreach (var body in _world.BodyList)
-            if (body.BodyType != AetherBodyType.Dynamic && body.Enabled && ThinnestHalf(body, enabledOnly: true) is { } half)
-                _thinnestStill = MathF.Min(_thinnestStill, half);
+        _thinnestStill = null;
         foreach (var rb in bodies)
             if (rb.Binding is { } binding) Guard(binding, rb.GravityScale, gravity, dt);
+    }
+
+    /// <summary>Half the thickness of the thinnest solid that does not move by itself; looked up once a step, when first needed.</summary>
+    private float ThinnestStill()
+    {
+        float thinnest = float.MaxValue;
+        foreach (var body in _world.BodyList)
+            if (body.BodyType != AetherBodyType.Dynamic && body.Enabled && ThinnestHalf(body, enabledOnly: true) is { } half)
+                thinnest = MathF.Min(thinnest, half);
+        return thinnest;
     }
 
     /// <summary>Half the thickness of the body's thinnest solid shape; zero for a body without one.</summary>
@@ -68,7 +75,8 @@ internal sealed class TunnelGuard
         var velocity = body.LinearVelocity + gravity * (gravityScale * dt);
         var motion = velocity * dt;
         float length = motion.Length();
-        if (length <= binding.SweepExtent + (body.IsBullet ? 0f : _thinnestStill)) return;
+        if (length <= binding.SweepExtent) return;
+        if (!body.IsBullet && length <= binding.SweepExtent + (_thinnestStill ??= ThinnestStill())) return;
 
         var from = body.WorldCenter;
         _mover = body;
