@@ -265,14 +265,14 @@ public class EnemySceneTests
         }
 
         first.SetYMaxVelocity();
-        Assert.Equal(0.8f, first.yMaxVelocity);
+        Assert.Equal(0.8f, first.walker.lift);
         _level.Run(0.2);
         second.SetYMaxVelocity();
         _level.Run(0.4);
-        Assert.Equal(0.8f, first.yMaxVelocity);
+        Assert.Equal(0.8f, first.walker.lift);
         _level.Run(0.15);
 
-        Assert.Equal(0.2f, second.yMaxVelocity);
-        Assert.Equal(0.8f, first.yMaxVelocity);
+        Assert.Equal(0.2f, second.walker.lift);
+        Assert.Equal(0.8f, first.walker.lift);
     }
 }

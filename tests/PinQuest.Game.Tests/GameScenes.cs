@@ -75,19 +75,7 @@ internal sealed class GameScenes
     /// <summary>Names of the clips the sound player started, in order.</summary>
     public List<string> SoundsHeard() => SoundPlayer.History.Select(h => h.Clip.Name).ToList();
 
-    public static void ResetStatics()
-    {
-        Controller.hearts = 0;
-        Controller.firstLaunch = true;
-        LevelsManager.levelsCount = 0;
-        LevelsManager._lastAccessibleLevel = 0;
-        LevelSituation.victory = false;
-        LevelSituation.losing = false;
-        AudioManager.musicIndex = -1;
-        AudioManager.currentChangeMusicVolumeIndex = 0;
-        UIManager.heart0Sprite = null;
-        UIManager.heart1Sprite = null;
-    }
+    public static void ResetStatics() => GameStatics.Reset();
 
     private void Build(Scene scene)
     {

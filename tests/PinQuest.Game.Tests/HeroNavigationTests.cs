@@ -90,15 +90,15 @@ public class HeroNavigationTests
         _hero.target = gold;
         var first = EndingAt(HeroAt, gold.Position);
         _hero.OnPathComplete(first);
-        _hero.currentWaypoint = 1;
+        _hero.walker.currentWaypoint = 1;
 
         _hero.target = chest;
         _hero.OnPathComplete(new Path { Error = true });
-        Assert.Same(first, _hero.path);
-        Assert.Equal(1, _hero.currentWaypoint);
+        Assert.Same(first, _hero.walker.path);
+        Assert.Equal(1, _hero.walker.currentWaypoint);
         _hero.OnPathComplete(EndingAt(HeroAt, chest.Position));
         Assert.Same(gold, _hero.targetToGo);
-        Assert.Equal(0, _hero.currentWaypoint);
+        Assert.Equal(0, _hero.walker.currentWaypoint);
 
         _level.Scene.Destroy(gold.Owner);
         _level.Step();
@@ -117,13 +117,13 @@ public class HeroNavigationTests
 
         _hero.PathBuild();
         var result = EndingAt(HeroAt, HeroAt + Vector3.UnitX);
-        _hero.currentWaypoint = 1;
+        _hero.walker.currentWaypoint = 1;
         _hero.OnPathComplete(result);
 
         Assert.Contains("PathBuild target transform is null", _level.Log);
         Assert.Contains("Player's TargetToGo is null", _level.Log);
-        Assert.Same(result, _hero.path);
-        Assert.Equal(0, _hero.currentWaypoint);
+        Assert.Same(result, _hero.walker.path);
+        Assert.Equal(0, _hero.walker.currentWaypoint);
         Assert.Null(_hero.targetToGo);
     }
 
@@ -138,12 +138,12 @@ public class HeroNavigationTests
         // Far above and below him: only the horizontal distance counts.
         var points = aheadX.Select((dx, i) => HeroAt + new Vector3(dx, i % 2 == 0 ? 0.9f : -0.9f, 0f)).ToArray();
         _hero.targetToGo = goal;
-        _hero.path = EndingAt(points);
-        _hero.onEath = true;
+        _hero.walker.path = EndingAt(points);
+        _hero.walker.onEath = true;
 
         _hero.FixedUpdate();
 
-        Assert.Equal(current, _hero.currentWaypoint);
+        Assert.Equal(current, _hero.walker.currentWaypoint);
     }
 
     [Fact]
@@ -152,8 +152,8 @@ public class HeroNavigationTests
         var objects = OpenLevel("Princess", "Sword");
         var princess = objects["Princess0"].Transform;
         var sword = objects["Sword1"].Transform;
-        _hero.path = EndingAt(HeroAt + Vector3.UnitX);
-        _hero.onEath = true;
+        _hero.walker.path = EndingAt(HeroAt + Vector3.UnitX);
+        _hero.walker.onEath = true;
 
         _hero.targetToGo = sword;
         sword.Position = HeroAt + new Vector3(1f, 3.9f, 0f);
@@ -165,10 +165,10 @@ public class HeroNavigationTests
 
         _hero.targetToGo = princess;
         princess.Position = HeroAt + new Vector3(1f, 1.1f, 0f);
-        _hero.onEath = false;
+        _hero.walker.onEath = false;
         _hero.FixedUpdate();
         Assert.Same(princess, _hero.targetToGo);
-        _hero.onEath = true;
+        _hero.walker.onEath = true;
         _hero.FixedUpdate();
         Assert.Null(_hero.targetToGo);
     }
@@ -182,21 +182,21 @@ public class HeroNavigationTests
         _level.Step();
 
         _hero.SetYMaxVelocity();
-        Assert.Equal(Vector2.Zero, _hero.tmpPos);
+        Assert.Equal(Vector2.Zero, _hero.walker.tmpPos);
         _hero.targetToGo = goal;
         _hero.SetYMaxVelocity();
-        Assert.Equal(0.2f, _hero.yVelocity);
-        _hero.onEath = false;
+        Assert.Equal(0.2f, _hero.walker.lift);
+        _hero.walker.onEath = false;
         _hero.SetYMaxVelocity();
-        Assert.Equal(1.3f, _hero.yVelocity);
-        Assert.True(_hero.onEath);
+        Assert.Equal(1.3f, _hero.walker.lift);
+        Assert.True(_hero.walker.onEath);
 
         _level.Run(0.3);
         _hero.SetYMaxVelocity();
         _level.Run(0.3);
-        Assert.Equal(1.3f, _hero.yVelocity);
+        Assert.Equal(1.3f, _hero.walker.lift);
         _level.Run(0.25);
-        Assert.Equal(0.2f, _hero.yVelocity);
+        Assert.Equal(0.2f, _hero.walker.lift);
     }
 
     [Fact]
@@ -217,9 +217,9 @@ public class HeroNavigationTests
     {
         var goal = OpenLevel("Chest")["Chest0"].Transform;
         _hero.targetToGo = goal;
-        _hero.path = EndingAt(HeroAt + new Vector3(2f, 0f, 0f));
+        _hero.walker.path = EndingAt(HeroAt + new Vector3(2f, 0f, 0f));
         _hero.rb!.Velocity = new Vector2(1.2f, -3f);
-        _hero.onEath = false;
+        _hero.walker.onEath = false;
 
         _hero.FixedUpdate();
 

@@ -16,7 +16,7 @@ public class HeroSceneTests
 
     private static string Describe(PlayerController hero) =>
         $"hero at {hero.Transform.Position}, v {hero.rb?.Velocity}, goal {hero.targetToGo?.Owner.Name ?? "none"}, " +
-        $"on ground {hero.onEath}, alive {hero.alive}, won {LevelSituation.victory}, lost {LevelSituation.losing}";
+        $"on ground {hero.walker.onEath}, alive {hero.alive}, won {LevelSituation.victory}, lost {LevelSituation.losing}";
 
     /// <summary>
     /// The hero's way to the chest crosses a narrow pit with lava in it, which seals the way (no ground beneath the
@@ -214,7 +214,7 @@ public class HeroSceneTests
 
         Assert.False(hero.hasSword);
         Assert.True(sword.IsPresent());
-        Assert.True(hero.onEath);
+        Assert.True(hero.walker.onEath);
     }
 
     [Theory]
@@ -243,7 +243,7 @@ public class HeroSceneTests
     {
         PrincessController princess = null!;
         var hero = OpenFloorWithHero(l => princess = l.Princess(3f, 0f));
-        hero.Transform.LocalScale = PlayerController.FaceLeft;
+        hero.Transform.LocalScale = Walker.FaceLeft;
         princess.Transform.LocalScale = new Vector3(-0.01f, 0.01f, 0.007f);
         if (lost) _level.Situation.Losing();
 

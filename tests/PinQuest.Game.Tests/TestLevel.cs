@@ -41,13 +41,7 @@ internal sealed class TestLevel
 
     public TestLevel()
     {
-        LevelSituation.victory = false;
-        LevelSituation.losing = false;
-        Game.Level.Chest.playerCollChest = false;
-        PlayerController.currentChangeYMaxVelocityIndex = 0;
-        EnemyController.currentChangeYMaxVelocityIndex = 0;
-        AudioManager.musicIndex = -1;
-        AudioManager.currentChangeMusicVolumeIndex = 0;
+        GameStatics.Reset();
         PhysicsLayers.Configure(Host.Physics.CollisionMatrix);
     }
 

@@ -1,8 +1,8 @@
 namespace PinQuest.Engine.Navigation;
 
 /// <summary>
-/// A* over a <see cref="GridGraph"/> with integer costs (10 straight, 14 diagonal) and the octile distance as
-/// heuristic; among equal estimates the node nearer the goal goes first. Integer keys and a fixed step order make a
+/// A* over a <see cref="GridGraph"/> with integer costs (10 straight, 14 diagonal, plus the graph's toll for a step
+/// into the air) and the octile distance as heuristic; among equal estimates the node nearer the goal goes first. Integer keys and a fixed step order make a
 /// search repeat exactly. Buffers are kept between searches; a search allocates only its result.
 /// </summary>
 internal sealed class AStarSearch
@@ -34,7 +34,7 @@ internal sealed class AStarSearch
             {
                 if ((moves & 1) == 0) continue;
                 int next = current + graph.StepOffset(k);
-                int cost = baseCost + GridGraph.StepCost(k);
+                int cost = baseCost + GridGraph.StepCost(k) + graph.AirCost(next);
                 if (_seen[next] == _search && (_closed[next] == _search || cost >= _cost[next])) continue;
                 Open(next, current, cost, width, goalX, goalY);
             }

@@ -24,6 +24,7 @@ internal sealed class GridGraph
     private bool[] _walkable = Array.Empty<bool>();
     private bool[] _ground = Array.Empty<bool>();
     private byte[] _moves = Array.Empty<byte>();
+    private int[] _rise = Array.Empty<int>();
     private int[] _region = Array.Empty<int>();
 
     public Vector2 Origin { get; private set; }
@@ -49,10 +50,12 @@ internal sealed class GridGraph
             _walkable = new bool[NodeCount];
             _ground = new bool[NodeCount];
             _moves = new byte[NodeCount];
+            _rise = new int[NodeCount];
             _region = new int[NodeCount];
         }
         for (int k = 0; k < Steps.Length; k++) _stepOffsets[k] = Steps[k].Dy * Width + Steps[k].Dx;
         Array.Fill(_walkable, true);
+        Array.Clear(_rise);
         MarkOverlapped(physics, settings.NavObstacleMask, _walkable, value: false);
         if (settings.NavGroundMask != 0)
         {
@@ -67,7 +70,8 @@ internal sealed class GridGraph
     /// <summary>
     /// Clears every free cell that has no ground below it within <paramref name="maxDropCells"/>: looking down, the
     /// first blocked cell must be ground. A blocked cell that is not ground (a lava pool) therefore supports nothing,
-    /// and open air far above any floor is not a place to walk.
+    /// and open air far above any floor is not a place to walk. Each cell kept learns how many cells of air lie
+    /// between it and its ground.
     /// </summary>
     private void KeepSupportedCells(int maxDropCells)
     {
@@ -84,6 +88,7 @@ internal sealed class GridGraph
                 {
                     bool supported = lastSupport >= 0 && lastSupport > lastHazard && y - lastSupport <= maxDropCells;
                     _walkable[i] = supported;
+                    if (supported) _rise[i] = y - lastSupport - 1;
                 }
                 if (_ground[i]) lastSupport = y;
                 else if (!free) lastHazard = y;
@@ -157,6 +162,28 @@ internal sealed class GridGraph
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// Cells of air between a walkable node and the ground below it: 0 for a node a character stands on. Always 0
+    /// when the scene names no ground layers.
+    /// </summary>
+    public int Rise(int index) => _rise[index];
+
+    /// <summary>
+    /// The extra cost of stepping onto a node for each cell of air beneath it, so that paths keep to the ground and
+    /// rise only where they must (at a step), instead of anywhere along the walkable air above a floor.
+    /// </summary>
+    public const int AirToll = 4;
+
+    /// <summary>What stepping onto a node costs on top of the step itself.</summary>
+    public int AirCost(int index) => _rise[index] * AirToll;
+
+    /// <summary>The node a character at <paramref name="index"/> comes to stand on: straight down to the ground.</summary>
+    public int Grounded(int index)
+    {
+        while (_rise[index] > 0 && index >= Width && _walkable[index - Width]) index -= Width;
+        return index;
     }
 
     /// <summary>The legal steps out of a node, one bit per step (see <see cref="StepOffset"/>); 0 for a blocked node.</summary>

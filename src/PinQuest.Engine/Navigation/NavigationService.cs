@@ -30,17 +30,22 @@ public sealed class NavigationService : SceneService
         _scanned = true;
     }
 
-    /// <summary>Computes a path at once on the current graph (scanning it first if it never was); for tools and tests.</summary>
-    internal Path FindPath(Vector3 start, Vector3 end)
+    /// <summary>
+    /// Computes a path at once on the current graph (scanning it first if it never was); for tools and tests.
+    /// Waypoints lie <paramref name="waypointHeight"/> above their nodes.
+    /// </summary>
+    internal Path FindPath(Vector3 start, Vector3 end, float waypointHeight = 0f)
     {
         if (!_scanned) Scan();
         int from = _graph.NearestWalkable(new Vector2(start.X, start.Y), MaxStartSnapDistance);
         if (from < 0) return new Path { Error = true };
-        int to = _graph.NearestInRegion(new Vector2(end.X, end.Y), _graph.RegionOf(from));
+        // A path runs from where the character stands to where he would stand, not in the air beside a target.
+        from = _graph.Grounded(from);
+        int to = _graph.Grounded(_graph.NearestInRegion(new Vector2(end.X, end.Y), _graph.RegionOf(from)));
         var indices = _search.Find(_graph, from, to);
         var path = new Path();
         foreach (int i in indices) path.Nodes.Add(new PathNode(ToWorld(i)));
-        Simplify(path.Nodes, path.VectorPath);
+        Corners(indices, waypointHeight, path.VectorPath);
         return path;
     }
 
@@ -65,7 +70,7 @@ public sealed class NavigationService : SceneService
             if (seeker.Pending is not { } request) continue;
             seeker.Pending = null;
             if (!seeker.IsPresent()) continue;
-            request.OnComplete(FindPath(request.Start, request.End));
+            request.OnComplete(FindPath(request.Start, request.End, seeker.WaypointHeight));
         }
     }
 
@@ -78,18 +83,26 @@ public sealed class NavigationService : SceneService
         return new Vector3(p.X, p.Y, 0f);
     }
 
-    /// <summary>Keeps the first and last node and every node where the direction turns.</summary>
-    private static void Simplify(List<PathNode> nodes, List<Vector3> into)
+    /// <summary>
+    /// The waypoints of a path, all on nodes a character stands on: where the path turns on the ground, where it
+    /// comes back to the ground after running through the air (the top of a step, the landing after a drop), and
+    /// its last node. A walker thus heads for the top of a step, not for its foot or the air in front of it, where
+    /// he could come within reach of the waypoint without having climbed. The start node is left out too: the
+    /// character stands there, and snapping may have put it behind him.
+    /// </summary>
+    private void Corners(List<int> nodes, float height, List<Vector3> into)
     {
-        for (int i = 0; i < nodes.Count; i++)
+        var lift = new Vector3(0f, height, 0f);
+        int last = nodes.Count - 1;
+        for (int i = 1; i < last; i++)
         {
-            if (i > 0 && i < nodes.Count - 1)
-            {
-                var before = nodes[i].Position - nodes[i - 1].Position;
-                var after = nodes[i + 1].Position - nodes[i].Position;
-                if (MathF.Abs(before.X * after.Y - before.Y * after.X) < 1e-6f && Vector3.Dot(before, after) > 0) continue;
-            }
-            into.Add(nodes[i].Position);
+            if (_graph.Rise(nodes[i]) > 0) continue;
+            var before = ToWorld(nodes[i]) - ToWorld(nodes[i - 1]);
+            var after = ToWorld(nodes[i + 1]) - ToWorld(nodes[i]);
+            bool turns = MathF.Abs(before.X * after.Y - before.Y * after.X) >= 1e-6f || Vector3.Dot(before, after) <= 0;
+            bool landed = _graph.Rise(nodes[i - 1]) > 0;
+            if ((turns && after.Y <= 0f) || landed) into.Add(ToWorld(nodes[i]) + lift);
         }
+        into.Add(ToWorld(nodes[last]) + lift);
     }
 }

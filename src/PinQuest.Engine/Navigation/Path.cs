@@ -11,7 +11,10 @@ public sealed class Path
     /// <summary>Set when no walkable node lies near the start; the lists are then empty.</summary>
     public bool Error { get; init; }
 
-    /// <summary>Waypoints in walking order: the node positions, with the nodes inside straight runs left out.</summary>
+    /// <summary>
+    /// Waypoints in walking order: the corners of the path as seen in straight lines from the start, raised by the
+    /// seeker's <see cref="Seeker.WaypointHeight"/>; the start node is left out unless it is the only node.
+    /// </summary>
     public List<Vector3> VectorPath { get; init; } = new();
 
     /// <summary>Every graph node of the path, from the start's node to the end's node.</summary>

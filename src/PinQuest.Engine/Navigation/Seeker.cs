@@ -6,6 +6,13 @@ namespace PinQuest.Engine.Navigation;
 /// <summary>A character's path requester: at most one request is pending; a newer one replaces it.</summary>
 public sealed class Seeker : Component
 {
+    /// <summary>
+    /// How far above the path's cells (which lie just over the ground) this character's waypoints are given: about
+    /// the height of its centre above its feet, so that a waypoint on top of a step lies above the centre of a
+    /// character standing at its foot.
+    /// </summary>
+    public float WaypointHeight { get; set; }
+
     /// <summary>The request waiting for delivery, if any.</summary>
     internal PathRequest? Pending { get; set; }
 

@@ -25,32 +25,26 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
     internal BoxCollider2D? triggerCollider;
     internal AudioManager? audio;
     internal Seeker? seeker;
-    internal Path? path;
     internal Transform? target;
     internal Transform? targetToGo;
     public bool alive = true;
     internal bool attack;
     public float speed = 1f;
-    internal int currentWaypoint;
-    internal float nextWaypointDistance = 0.1f;
-    internal bool reachedEndOfPath;
     internal PlayerController? playerController;
-    internal bool increaseCollider = true;
-    internal bool onEath;
-    internal bool obstacleTrigger;
     public bool accessible;
     public float hightDeltaToGo = 1f;
-    internal float yMaxVelocity = BaseYMaxVelocity;
-    internal Vector2 tmpPos;
-
-    /// <summary>Number of upward-bound raises ever started by any enemy; only the newest one lowers its bound again.</summary>
-    internal static int currentChangeYMaxVelocityIndex;
-
     public float maxYVel = 0.8f;
     public float victoryDetectionDelay;
     public bool physicAfterDead;
 
-    private const float BaseYMaxVelocity = 0.2f;
+    /// <summary>Path following, ground sensing and the stuck raise; its lift bounds the vertical part of the push.</summary>
+    internal readonly Walker walker;
+
+    /// <summary>Numbers the upward-bound raises of every enemy; only the newest one lowers its bound again.</summary>
+    internal static readonly BoostCounter currentChangeYMaxVelocityIndex = new();
+
+    /// <summary>A waypoint this close horizontally counts as passed.</summary>
+    private const float NextWaypointDistance = 0.1f;
 
     /// <summary>A path ending closer than this to the hero reaches him.</summary>
     private const float Reach = 1.5f;
@@ -61,8 +55,7 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
     /// <summary>An unarmed hero closer than this to a running enemy is frightened.</summary>
     private const float FearDistance = 3f;
 
-    private static readonly Vector3 FaceRight = new(0.01f, 0.01f, 0.007f);
-    private static readonly Vector3 FaceLeft = new(-0.01f, 0.01f, 0.007f);
+    public EnemyController() => walker = new Walker(this, NextWaypointDistance, currentChangeYMaxVelocityIndex, boostStands: false);
 
     protected override void OnStart() => StartRoutine(StartUp());
 
@@ -85,8 +78,7 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
             InvokeRepeating(nameof(PathBuild), 0.5f, 0.5f);
             InvokeRepeating(nameof(SetYMaxVelocity), 0f, 0.5f);
         }
-        StartRoutine(OnEathDetection());
-        if (triggerCollider is not null) StartRoutine(TriggerColliderOffset(triggerCollider.Size.Y));
+        walker.StartSensing(triggerCollider);
     }
 
     // ---- Chasing ----
@@ -113,9 +105,8 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
     internal void OnPathComplete(Path p)
     {
         if (p.Error) return;
-        path = p;
+        walker.Follow(p);
         TargetToGo(p);
-        currentWaypoint = 0;
     }
 
     private void TargetToGo(Path p)
@@ -130,35 +121,22 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
 
     public void FixedUpdate()
     {
-        if (!onEath && rb is { IsKinematic: true }) rb.Velocity = new Vector2(0f, rb.Velocity.Y);
+        if (!walker.onEath && rb is { IsKinematic: true }) rb.Velocity = new Vector2(0f, rb.Velocity.Y);
         Go();
     }
 
     private void Go()
     {
-        if (path is null || path.VectorPath.Count == 0 || !targetToGo.IsPresent()) return;
+        if (!walker.HasPath || !targetToGo.IsPresent()) return;
         if (LevelSituation.victory || LevelSituation.losing) return;
-        if (!onEath || !alive || playerController is not { alive: true } || rb is null) return;
+        if (!walker.onEath || !alive || playerController is not { alive: true } || rb is null) return;
 
         var position = Transform.Position;
         if (position.Y + hightDeltaToGo < targetToGo!.Position.Y) targetToGo = null;
 
-        reachedEndOfPath = false;
-        var waypoints = path.VectorPath;
-        while (MathF.Abs(position.X - waypoints[currentWaypoint].X) < nextWaypointDistance)
-        {
-            if (currentWaypoint + 1 >= waypoints.Count)
-            {
-                reachedEndOfPath = true;
-                break;
-            }
-            currentWaypoint++;
-        }
-        var toWaypoint = waypoints[currentWaypoint] - position;
-        var dir = toWaypoint.Length() > 0.00001f ? Vector3.Normalize(toWaypoint) : Vector3.Zero;
+        var dir = walker.Heading(position);
         // It never pushes downwards and never jumps.
-        var force = new Vector2(dir.X, Math.Clamp(dir.Y, 0f, yMaxVelocity)) * (Time.DeltaTime * speed);
-        rb.AddForce(force);
+        rb.AddForce(new Vector2(dir.X, Math.Clamp(dir.Y, 0f, walker.lift)) * (Time.DeltaTime * speed));
 
         if (!playerController.hasSword && Vector3.Distance(position, target!.Position) < FearDistance)
             playerController.Fear();
@@ -168,42 +146,7 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
     public void SetYMaxVelocity()
     {
         if (!targetToGo.IsPresent()) return;
-        var position = new Vector2(Transform.Position.X, Transform.Position.Y);
-        if (Vector2.Distance(position, tmpPos) < 0.1f && tmpPos.Length() >= 0.00001f)
-            StartRoutine(ChangeYMaxVelocity());
-        tmpPos = position;
-    }
-
-    private IEnumerator<Wait> ChangeYMaxVelocity()
-    {
-        int raise = ++currentChangeYMaxVelocityIndex;
-        yMaxVelocity = maxYVel;
-        yield return Wait.Seconds(0.5f);
-        // Shared by all enemies: a raise by any other enemy meanwhile leaves this bound up.
-        if (currentChangeYMaxVelocityIndex == raise) yMaxVelocity = BaseYMaxVelocity;
-    }
-
-    private IEnumerator<Wait> OnEathDetection()
-    {
-        while (true)
-        {
-            obstacleTrigger = false;
-            yield return Wait.Seconds(0.05f);
-            onEath = obstacleTrigger;
-            yield return Wait.Seconds(0.05f);
-        }
-    }
-
-    /// <summary>Breathes the trigger's height by ±2 around its start so that resting contacts are seen again and again.</summary>
-    private IEnumerator<Wait> TriggerColliderOffset(float colliderSizeY)
-    {
-        var trigger = triggerCollider!;
-        while (true)
-        {
-            var size = trigger.Size;
-            trigger.Size = new Vector2(size.X, TriggerSweep.Next(size.Y, colliderSizeY, ref increaseCollider));
-            yield return Wait.Seconds(0.1f);
-        }
+        walker.StuckTest(new Vector2(Transform.Position.X, Transform.Position.Y), maxYVel);
     }
 
     // ---- Every frame ----
@@ -214,8 +157,7 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
     {
         if (attack || !alive) return;
         float vx = rb?.Velocity.X ?? 0f;
-        if (vx > 0.2f) Transform.LocalScale = FaceRight;
-        else if (vx < -0.2f) Transform.LocalScale = FaceLeft;
+        Walker.Face(Transform, vx);
         animator?.Play(MathF.Abs(vx) > 0.1f ? "Run" : "Stand");
     }
 
@@ -245,12 +187,12 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
 
     public void OnTriggerStay2D(Collider2D other)
     {
-        if (ContactRules.IsGround(other.Owner.Tag)) obstacleTrigger = true;
+        walker.SenseGround(other.Owner.Tag);
     }
 
     private IEnumerator<Wait> Attack(SceneObject attackedPerson)
     {
-        Transform.LocalScale = Transform.Position.X < attackedPerson.Transform.Position.X ? FaceRight : FaceLeft;
+        Walker.FaceTowards(Transform, attackedPerson.Transform.Position.X);
         if (attack) yield break;
         attack = true;
         animator?.Play("Attack1H");

@@ -27,7 +27,6 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
     internal BoxCollider2D? triggerCollider;
     internal AudioManager? audio;
     internal Seeker? seeker;
-    internal Path? path;
     internal List<Transform?>? targetList;
     internal Transform? target;
     internal Transform? targetToGo;
@@ -36,28 +35,26 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
     public bool alive = true;
     internal bool attack;
     public bool hasSword;
-    internal int currentWaypoint;
-    internal float nextWaypointDistance = 0.4f;
     public SceneObject? mouth;
     public Sprite? fearMouth;
     public Sprite? dieMouth;
     public Sprite? victoryMouth;
     public Sprite? angryMouth;
     public float victoryDetectionDelay;
-    internal bool increaseCollider = true;
-    internal float yVelocity = BaseYVelocity;
-    internal float yMaxVelocity = 1.3f;
-
-    /// <summary>Number of the newest upward boost of any hero; only the newest one ends a boost.</summary>
-    internal static int currentChangeYMaxVelocityIndex;
-
-    internal Vector2 tmpPos;
-    internal bool onEath;
-    internal bool obstacleTrigger;
     internal bool canAttack = true;
     internal bool victoryTrigger = true;
 
-    private const float BaseYVelocity = 0.2f;
+    /// <summary>Path following, ground sensing and the stuck boost; its lift is the vertical part of his push.</summary>
+    internal readonly Walker walker;
+
+    /// <summary>Numbers the upward boosts of every hero; only the newest one ends a boost.</summary>
+    internal static readonly BoostCounter currentChangeYMaxVelocityIndex = new();
+
+    /// <summary>A waypoint this close horizontally counts as passed.</summary>
+    private const float NextWaypointDistance = 0.4f;
+
+    /// <summary>The vertical part of his push during a stuck boost.</summary>
+    private const float YMaxVelocity = 1.3f;
 
     /// <summary>A path ending closer than this to a target reaches it.</summary>
     private const float Reach = 1.5f;
@@ -66,9 +63,9 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
     private const float SwordTriggerOffsetX = 26f;
     private const float SwordTriggerWidth = 180f;
 
-    internal static readonly Vector3 FaceRight = new(0.01f, 0.01f, 0.007f);
-    internal static readonly Vector3 FaceLeft = new(-0.01f, 0.01f, 0.007f);
     private static readonly Vector3 MoodMouthScale = new(0.7f, 0.7f, 1f);
+
+    public PlayerController() => walker = new Walker(this, NextWaypointDistance, currentChangeYMaxVelocityIndex, boostStands: true);
 
     protected override void OnStart() => StartRoutine(StartUp());
 
@@ -88,8 +85,7 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
             InvokeRepeating(nameof(Scan), 1f, 1f);
             InvokeRepeating(nameof(SetYMaxVelocity), 0f, 0.5f);
         }
-        StartRoutine(OnEathDetection());
-        if (triggerCollider is not null) StartRoutine(TriggerColliderOffset(triggerCollider.Size.Y));
+        walker.StartSensing(triggerCollider);
     }
 
     // ---- Targets and paths ----
@@ -149,9 +145,8 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
     internal void OnPathComplete(Path p)
     {
         if (p.Error) return;
-        path = p;
+        walker.Follow(p);
         TargetToGo(p);
-        currentWaypoint = 0;
     }
 
     private void TargetToGo(Path p)
@@ -179,73 +174,30 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
     public void FixedUpdate()
     {
         // Unsupported, he falls straight down.
-        if (!onEath && rb is not null) rb.Velocity = new Vector2(0f, rb.Velocity.Y);
+        if (!walker.onEath && rb is not null) rb.Velocity = new Vector2(0f, rb.Velocity.Y);
         Go();
     }
 
     private void Go()
     {
-        if (path is null || path.VectorPath.Count == 0 || !targetToGo.IsPresent()) return;
+        if (!walker.HasPath || !targetToGo.IsPresent()) return;
         if (LevelSituation.victory || LevelSituation.losing) return;
-        if (!onEath || !alive || rb is null) return;
+        if (!walker.onEath || !alive || rb is null) return;
 
         var position = Transform.Position;
         float drop = targetToGo!.Owner.Tag == "Sword" ? 4f : 1f;
         if (position.Y + drop < targetToGo.Position.Y) targetToGo = null;
 
-        var waypoints = path.VectorPath;
-        while (MathF.Abs(position.X - waypoints[currentWaypoint].X) < nextWaypointDistance)
-        {
-            if (currentWaypoint + 1 >= waypoints.Count) break;
-            currentWaypoint++;
-        }
-        var toWaypoint = waypoints[currentWaypoint] - position;
-        var dir = toWaypoint.Length() > 0.00001f ? Vector3.Normalize(toWaypoint) : Vector3.Zero;
+        var dir = walker.Heading(position);
         // The vertical part is a fixed lift, whatever the path does: he walks, he does not climb.
-        rb.AddForce(new Vector2(dir.X, yVelocity) * (Time.DeltaTime * speed));
+        rb.AddForce(new Vector2(dir.X, walker.lift) * (Time.DeltaTime * speed));
     }
 
     /// <summary>The stuck test: a hero with a goal who has hardly moved in half a second gets a stronger lift for a while.</summary>
     public void SetYMaxVelocity()
     {
         if (!targetToGo.IsPresent()) return;
-        var position = new Vector2(Transform.Position.X, Transform.Position.Y);
-        if (Vector2.Distance(position, tmpPos) < 0.1f && tmpPos.Length() >= 0.00001f)
-            StartRoutine(ChangeYMaxVelocity());
-        tmpPos = position;
-    }
-
-    private IEnumerator<Wait> ChangeYMaxVelocity()
-    {
-        int boost = ++currentChangeYMaxVelocityIndex;
-        yVelocity = yMaxVelocity;
-        // He counts as standing until the next ground sample, so the lift acts at once.
-        onEath = true;
-        yield return Wait.Seconds(0.5f);
-        if (currentChangeYMaxVelocityIndex == boost) yVelocity = BaseYVelocity;
-    }
-
-    private IEnumerator<Wait> OnEathDetection()
-    {
-        while (true)
-        {
-            obstacleTrigger = false;
-            yield return Wait.Seconds(0.05f);
-            onEath = obstacleTrigger;
-            yield return Wait.Seconds(0.05f);
-        }
-    }
-
-    /// <summary>Breathes the trigger's height by ±2 around its start so that resting contacts are seen again and again.</summary>
-    private IEnumerator<Wait> TriggerColliderOffset(float colliderSizeY)
-    {
-        var trigger = triggerCollider!;
-        while (true)
-        {
-            var size = trigger.Size;
-            trigger.Size = new Vector2(size.X, TriggerSweep.Next(size.Y, colliderSizeY, ref increaseCollider));
-            yield return Wait.Seconds(0.1f);
-        }
+        walker.StuckTest(new Vector2(Transform.Position.X, Transform.Position.Y), YMaxVelocity);
     }
 
     // ---- Every frame ----
@@ -262,8 +214,7 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
     private void Animation()
     {
         float vx = rb?.Velocity.X ?? 0f;
-        if (vx > 0.2f) Transform.LocalScale = FaceRight;
-        else if (vx < -0.2f) Transform.LocalScale = FaceLeft;
+        Walker.Face(Transform, vx);
 
         bool free = !attack && alive && !LevelSituation.victory;
         // At the chest the "Action" state must play out, so running and standing stop.
@@ -348,7 +299,7 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
     public void OnTriggerStay2D(Collider2D other)
     {
         var obj = other.Owner;
-        if (ContactRules.IsGround(obj.Tag)) obstacleTrigger = true;
+        walker.SenseGround(obj.Tag);
         if (alive && hasSword && obj.Tag == "Enemy" && obj.GetComponent<EnemyController>() is { alive: true })
         {
             // The attack's first step runs at once, so a strike that lands has already cleared the enemy's slot.
@@ -363,7 +314,7 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
     {
         if (!canAttack) yield break;
         canAttack = false;
-        Transform.LocalScale = Transform.Position.X < attackedPerson.Transform.Position.X ? FaceRight : FaceLeft;
+        Walker.FaceTowards(Transform, attackedPerson.Transform.Position.X);
         attack = true;
         animator?.Play("Attack2H");
         if (audio is { attacks.Count: > 0 })

@@ -34,11 +34,15 @@ public static class PhysicsLayers
     /// <summary>What a tap's point query looks at: every layer but <see cref="IgnoreRaycast"/>.</summary>
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycast);
 
-    /// <summary>Sets up the project's collision matrix: UI touches nothing, every other pair collides.</summary>
+    /// <summary>
+    /// Sets up the project's collision matrix: UI touches nothing, characters wade through water (no rule of theirs
+    /// reacts to it, and a puddle left on the floor must not wall them in), every other pair collides.
+    /// </summary>
     public static void Configure(CollisionMatrix matrix)
     {
         for (int a = 0; a < CollisionMatrix.LayerCount; a++)
             for (int b = a; b < CollisionMatrix.LayerCount; b++)
                 matrix.SetCollides(a, b, a != UI && b != UI);
+        matrix.SetCollides(Characters, Water, false);
     }
 }

@@ -15,7 +15,7 @@ public sealed class Settings : Component
     public static bool music;
     public static bool sounds;
 
-    private static bool firstLaunch = true;
+    internal static bool firstLaunch = true;
 
     public SceneObject? highGraphicsON;
     public SceneObject? musicON;

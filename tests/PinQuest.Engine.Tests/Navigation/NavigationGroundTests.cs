@@ -54,7 +54,9 @@ public class NavigationGroundTests
         s.Run(1);
         s.Scene.GetService<NavigationService>().Scan();
         var overStone = Request(s, seeker);
-        Assert.True(Vector3.Distance(overStone.Nodes[^1].Position, Target) < 0.2f);
+        // The path ends on the ground under the target, where a character would stand.
+        Assert.True(MathF.Abs(overStone.Nodes[^1].Position.X - Target.X) < 0.2f);
+        Assert.Equal(0.125f, overStone.Nodes[^1].Position.Y, 3);
     }
 
     [Fact]
@@ -67,5 +69,37 @@ public class NavigationGroundTests
 
         var path = Assert.IsType<Path>(result);
         Assert.InRange(path.Nodes[^1].Position.Y, 0f, 1.7f);
+    }
+
+    [Fact]
+    public void WaypointsStandAtTheTopOfAStepRaisedByTheSeekersHeightAndNeverBehindTheStart()
+    {
+        // A floor with its top at 0, and from x = 0 on a step 0.5 higher.
+        var s = new PhysicsScene();
+        var settings = s.Scene.Settings;
+        settings.BoundsMin = new Vector2(-4, -2);
+        settings.BoundsMax = new Vector2(4, 4);
+        settings.NavObstacleMask = 1 << GroundLayer;
+        settings.NavGroundMask = 1 << GroundLayer;
+        settings.NavMaxDrop = 2f;
+        s.Wall("Floor", new Vector2(0, -1), new Vector2(8, 2)).Owner.Layer = GroundLayer;
+        s.Wall("Step", new Vector2(2, 0), new Vector2(4, 1)).Owner.Layer = GroundLayer;
+        var walker = s.Scene.CreateObject("Walker");
+        var seeker = walker.AddComponent<Seeker>();
+        seeker.WaypointHeight = 0.6f;
+        s.Scene.Enter(walker);
+
+        Path? result = null;
+        seeker.StartPath(new Vector3(-2.6f, 0.75f, 0), new Vector3(2.5f, 1.25f, 0), p => result = p);
+        s.Run(1);
+        var path = Assert.IsType<Path>(result);
+
+        var nodes = path.Nodes.Select(n => n.Position).ToList();
+        Assert.All(path.VectorPath, w => Assert.Contains(w - new Vector3(0, 0.6f, 0), nodes));
+        Assert.All(path.VectorPath, w => Assert.True(w.X > -2.6f, $"waypoint {w} lies behind the start"));
+        Assert.DoesNotContain(path.VectorPath, w => w.X > -0.6f && w.X < 0f);
+        var top = Assert.Single(path.VectorPath, w => w.X >= 0f && w.X < 0.3f);
+        Assert.Equal(0.5f + 0.125f + 0.6f, top.Y, 3);
+        Assert.Equal(0.625f, nodes[^1].Y, 3);
     }
 }

@@ -41,7 +41,7 @@ public class NavigationTests
         Assert.False(sealedOff.Error);
         Assert.True(Vector3.Distance(sealedOff.Nodes[^1].Position, Target) > 1.5f);
         Assert.All(sealedOff.Nodes, n => Assert.True(n.Position.X < -0.15f && n.Position.Y > 0f));
-        Assert.True(Vector3.Distance(sealedOff.VectorPath[0], Start) < 0.25f);
+        Assert.Equal(sealedOff.Nodes[^1].Position, sealedOff.VectorPath[^1]);
 
         wall.Enabled = false;
         Assert.True(Vector3.Distance(Request(s, seeker, Start, Target).Nodes[^1].Position, Target) > 1.5f);

@@ -1,0 +1,36 @@
+using PinQuest.Game.Ads;
+using PinQuest.Game.Characters;
+using PinQuest.Game.Level;
+using PinQuest.Game.Presentation;
+using PinQuest.Game.Progress;
+
+namespace PinQuest.Game;
+
+/// <summary>
+/// The game's shared statics, set back to what a new process starts with, so that several runs in one process
+/// (the level verifier's, the tests') play exactly as each would in a process of its own.
+/// </summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        Controller.hearts = 0;
+        Controller.firstLaunch = true;
+        LevelsManager.levelsCount = 0;
+        LevelsManager._lastAccessibleLevel = 0;
+        Settings.highGraphics = false;
+        Settings.music = false;
+        Settings.sounds = false;
+        Settings.firstLaunch = true;
+        LevelSituation.victory = false;
+        LevelSituation.losing = false;
+        Chest.playerCollChest = false;
+        PlayerController.currentChangeYMaxVelocityIndex.Newest = 0;
+        EnemyController.currentChangeYMaxVelocityIndex.Newest = 0;
+        AudioManager.musicIndex = -1;
+        AudioManager.currentChangeMusicVolumeIndex = 0;
+        UIManager.heart0Sprite = null;
+        UIManager.heart1Sprite = null;
+        AdManager.rewardedAdReason = "";
+    }
+}
