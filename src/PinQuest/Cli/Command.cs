@@ -9,8 +9,14 @@ internal enum Command
     /// <summary><c>play</c>: a scripted run of a scene for a number of seconds.</summary>
     Play,
 
-    /// <summary><c>levels --verify</c>: play every level's solution and wrong orders headless and check their outcomes.</summary>
+    /// <summary><c>levels --verify [N...]</c>: prove each level with its solution, its wrong orders and no tap, headless.</summary>
     VerifyLevels,
+
+    /// <summary><c>levels --solve [N...]</c>: play every order of each level's pins and count what wins.</summary>
+    SolveLevels,
+
+    /// <summary><c>levels --worker</c>: play the level runs read from standard input, for the two commands above.</summary>
+    LevelWorker,
 
     /// <summary><c>--help</c>: print the usage.</summary>
     Help,

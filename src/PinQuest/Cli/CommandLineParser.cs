@@ -14,7 +14,9 @@ internal static class CommandLineParser
         "       PinQuest play (--level N | --scene FILE) [--tap PIN@SECONDS]... [--seconds S] [--headless]\n" +
         "                     [--data-dir DIR] [--seed K] [--clock ISO-LOCAL-TIME] [--report FILE.json]\n" +
         "                     [--screenshot FILE.png@SECONDS]\n" +
-        "       PinQuest levels --verify    play every level's solution and wrong orders headless";
+        "       PinQuest levels --verify [N]...   prove each level: its solution wins under ten seeds and with taps\n" +
+        "                                         0.3 s early or late, its wrong orders lose, no tap never wins\n" +
+        "       PinQuest levels --solve [N]...    play every order of each level's pins, taps 1.5 s apart";
 
     /// <summary>Scene seconds of a scripted run when --seconds is not given.</summary>
     public const double DefaultSeconds = 30;
@@ -47,14 +49,23 @@ internal static class CommandLineParser
         if (args.Count == 0) return new Invocation(Command.Game, PlayOptions.Default);
         if (GameFlags.ContainsKey(args[0])) return new Invocation(Command.Game, ParseFlags(args.ToList(), GameFlags));
         if (args[0] is "-h" or "--help" or "help") return new Invocation(Command.Help, PlayOptions.Default);
-        if (args[0] == "levels")
-        {
-            if (args.Count != 2 || args[1] != "--verify") throw new UsageException("levels takes exactly --verify.");
-            return new Invocation(Command.VerifyLevels, PlayOptions.Default);
-        }
+        if (args[0] == "levels") return Levels(args);
         if (args[0] != "play") throw new UsageException($"unknown command '{args[0]}'.");
         var options = CheckPlay(ParseFlags(args.Skip(1).ToList(), PlayFlags));
         return new Invocation(Command.Play, options);
+    }
+
+    private static Invocation Levels(IReadOnlyList<string> args)
+    {
+        var command = args.Count > 1 ? args[1] switch
+        {
+            "--verify" => Command.VerifyLevels,
+            "--solve" => Command.SolveLevels,
+            "--worker" when args.Count == 2 => Command.LevelWorker,
+            _ => (Command?)null,
+        } : null;
+        if (command is null) throw new UsageException("levels takes --verify or --solve, then level numbers if not all.");
+        return new Invocation(command.Value, PlayOptions.Default) { Levels = args.Skip(2).Select(NamedLevel).Distinct().ToList() };
     }
 
     private static PlayOptions ParseFlags(List<string> args, Dictionary<string, Flag> flags)
@@ -96,6 +107,11 @@ internal static class CommandLineParser
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1
             ? n
             : throw new UsageException($"--level needs a level number of 1 or more, got '{text}'.");
+
+    private static int NamedLevel(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1
+            ? n
+            : throw new UsageException($"levels takes level numbers of 1 or more, got '{text}'.");
 
     private static Play.ScriptedTap Tap(string text)
     {

@@ -26,7 +26,16 @@ internal static class Launcher
             output.WriteLine(CommandLineParser.Usage);
             return Ok;
         }
-        if (invocation.Command == Command.VerifyLevels) return VerifyLevels(output);
+        switch (invocation.Command)
+        {
+            case Command.VerifyLevels:
+                return ProveLevels(LevelVerifier.Run, invocation.Levels, output);
+            case Command.SolveLevels:
+                return ProveLevels(LevelSolver.Run, invocation.Levels, output);
+            case Command.LevelWorker:
+                RunPool.Serve(Console.In, output);
+                return Ok;
+        }
         var options = invocation.Options;
         if (!options.Headless && !DisplayProbe.CanOpenDisplay())
         {
@@ -86,16 +95,16 @@ internal static class Launcher
         }
     }
 
-    /// <summary>Plays every level's checks; a level file whose tap lists do not read is a content problem, exit 2.</summary>
-    private static int VerifyLevels(TextWriter output)
+    /// <summary>Verifies or solves levels; a level file whose tap lists do not read is a content problem, exit 2.</summary>
+    private static int ProveLevels(Func<string, IReadOnlyCollection<int>, TextWriter, int> prove, IReadOnlyList<int> levels, TextWriter output)
     {
         try
         {
-            return LevelVerifier.Run(HostSetup.ContentFolder(), output);
+            return prove(HostSetup.ContentFolder(), levels.ToList(), output);
         }
-        catch (Exception e) when (e is FormatException or IOException)
+        catch (Exception e) when (e is FormatException or IOException or PlayException)
         {
-            throw new UsageException($"the levels cannot be verified: {e.Message}");
+            throw new UsageException($"the levels cannot be played: {e.Message}");
         }
     }
 

@@ -77,10 +77,13 @@ internal sealed class PlaySession
         return Checked(new PlaySession(host, fileRecorder, seconds));
     }
 
-    /// <summary>Runs the rest of the session without a window, as fast as the machine allows.</summary>
-    public PlayReport RunHeadless()
+    /// <summary>
+    /// Runs the rest of the session without a window, as fast as the machine allows; with
+    /// <paramref name="untilDecided"/> it stops at the first frame that won or lost the level (an outcome is final).
+    /// </summary>
+    public PlayReport RunHeadless(bool untilDecided = false)
     {
-        while (!IsOver) Host.Step(FrameTime);
+        while (!IsOver && !(untilDecided && Recorder.DecidedAt is not null)) Host.Step(FrameTime);
         return Recorder.Finish();
     }
 

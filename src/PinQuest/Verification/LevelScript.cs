@@ -4,13 +4,13 @@ using PinQuest.Play;
 
 namespace PinQuest.Verification;
 
-/// <summary>Reads the taps a level file carries: its "solution" and its "wrongOrders".</summary>
-public static class LevelScript
+/// <summary>The taps a level file carries: its "solution" and its "wrongOrders".</summary>
+public sealed record LevelScript(IReadOnlyList<ScriptedTap> Solution, IReadOnlyList<IReadOnlyList<ScriptedTap>> WrongOrders)
 {
     private static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    /// <summary>The checks of one level: the solution must win, each wrong order must lose, no tap must not win.</summary>
-    public static List<VerificationCase> CasesFor(int level, string file)
+    /// <exception cref="FormatException">The file is no JSON object, or a tap list is missing, empty or malformed; the message names the file.</exception>
+    public static LevelScript Read(string file)
     {
         JsonObject root;
         try
@@ -22,19 +22,14 @@ public static class LevelScript
         {
             throw new FormatException($"{file}: {e.Message}");
         }
-        var cases = new List<VerificationCase>
-        {
-            new(level, "solution", Taps(root["solution"], file, "solution"), PlayReport.Won, false),
-        };
+        var solution = Taps(root["solution"], file, "solution");
         if (root["wrongOrders"] is not JsonArray wrong || wrong.Count == 0)
             throw new FormatException($"{file}: \"wrongOrders\" needs at least one tap list");
-        for (int i = 0; i < wrong.Count; i++)
-            cases.Add(new(level, $"wrong order {i + 1}", Taps(wrong[i], file, $"wrongOrders[{i}]"), PlayReport.Lost, false));
-        cases.Add(new(level, "no tap", Array.Empty<ScriptedTap>(), PlayReport.Won, true));
-        return cases;
+        var wrongOrders = wrong.Select((list, i) => Taps(list, file, $"wrongOrders[{i}]")).ToList();
+        return new LevelScript(solution, wrongOrders);
     }
 
-    private static List<ScriptedTap> Taps(JsonNode? node, string file, string where)
+    private static IReadOnlyList<ScriptedTap> Taps(JsonNode? node, string file, string where)
     {
         if (node is not JsonArray list || list.Count == 0)
             throw new FormatException($"{file}: \"{where}\" must be a non-empty list of {{\"pin\", \"at\"}}");

@@ -2,8 +2,8 @@ using PinQuest.Play;
 
 namespace PinQuest.Verification;
 
-/// <summary>One headless run the verifier makes: a level, a named check, its taps and the outcome it must (not) have.</summary>
-public sealed record VerificationCase(int Level, string Check, IReadOnlyList<ScriptedTap> Taps, string Expected, bool Negated)
+/// <summary>One run the verifier makes: a named check of a level and the outcome it must (not) have.</summary>
+public sealed record VerificationCase(string Check, LevelRun Run, string Expected, bool Negated)
 {
     public bool Passes(string outcome) => Negated ? outcome != Expected : outcome == Expected;
 

@@ -11,22 +11,43 @@ public sealed class LevelScriptTests : IDisposable
     public void Dispose() => File.Delete(_file);
 
     [Fact]
-    public void ALevelYieldsItsSolutionEachWrongOrderAndANoTapCheck()
+    public void ALevelIsProvedUnderTenSeedsWithEachTapAndAllTapsMovedAndByItsWrongOrdersAndNoTap()
     {
         File.WriteAllText(_file, """
             // comments are allowed
             { "solution": [ { "pin": "A", "at": 1 }, { "pin": "B", "at": 2.5 } ],
-              "wrongOrders": [ [ { "pin": "B", "at": 1 } ], [ { "pin": "A", "at": 0.5 } ] ], "objects": [] }
+              "wrongOrders": [ [ { "pin": "B", "at": 1 } ], [ { "pin": "A", "at": 0.2 } ] ], "objects": [] }
             """);
 
-        var cases = LevelScript.CasesFor(4, _file);
+        var cases = LevelChecks.For(4, LevelScript.Read(_file));
 
-        Assert.Equal(new[] { "solution", "wrong order 1", "wrong order 2", "no tap" }, cases.Select(c => c.Check));
-        Assert.Equal(new[] { new ScriptedTap("A", 1), new ScriptedTap("B", 2.5) }, cases[0].Taps);
-        Assert.True(cases[0].Passes("won") && !cases[0].Passes("undecided"));
-        Assert.True(cases[1].Passes("lost") && !cases[1].Passes("won"));
-        Assert.True(cases[3].Passes("undecided") && cases[3].Passes("lost") && !cases[3].Passes("won"));
-        Assert.Empty(cases[3].Taps);
+        var solution = new[] { new ScriptedTap("A", 1), new ScriptedTap("B", 2.5) };
+        var wins = cases.Where(c => c.Expected == PlayReport.Won && !c.Negated).ToList();
+        Assert.Equal(Enumerable.Range(0, 10), wins.Where(c => c.Run.Taps.SequenceEqual(solution)).Select(c => c.Run.Seed));
+        var moved = wins.Where(c => !c.Run.Taps.SequenceEqual(solution)).Select(c => c.Run.TapText).ToList();
+        Assert.Equal(new[] { "A@0.7, B@2.2", "A@0.7, B@2.5", "A@1, B@2.2", "A@1.3, B@2.8", "A@1.3, B@2.5", "A@1, B@2.8" }, moved);
+        Assert.All(cases, c => Assert.Equal(4, c.Run.Level));
+
+        var lose = cases.Where(c => c.Expected == PlayReport.Lost).ToList();
+        Assert.Equal(new[] { "wrong order 1", "wrong order 2" }, lose.Select(c => c.Check));
+        Assert.True(lose[0].Passes("lost") && !lose[0].Passes("won") && !lose[0].Passes("undecided"));
+
+        var noTap = cases[^1];
+        Assert.Empty(noTap.Run.Taps);
+        Assert.True(noTap.Passes("undecided") && noTap.Passes("lost") && !noTap.Passes("won"));
+    }
+
+    [Fact]
+    public void TheSolverPlaysEverySequenceOfDistinctPinsTapsApart()
+    {
+        var sequences = LevelSolver.Sequences(["A", "B", "C"]);
+
+        Assert.Equal(15, sequences.Count);
+        Assert.Equal(15, sequences.Select(s => string.Join(" ", s.Select(t => t.Pin))).Distinct().Count());
+        Assert.All(sequences, s => Assert.Equal(s.Count, s.Select(t => t.Pin).Distinct().Count()));
+        Assert.Equal(new[] { 1.0, 2.5, 4.0 }, sequences[0].Select(t => t.At));
+        Assert.Equal(6, sequences.Count(s => s.Count == 3));
+        Assert.Equal(325, LevelSolver.Sequences(["A", "B", "C", "D", "E"]).Count);
     }
 
     [Theory]
@@ -40,7 +61,7 @@ public sealed class LevelScriptTests : IDisposable
     {
         File.WriteAllText(_file, json);
 
-        var e = Assert.Throws<FormatException>(() => LevelScript.CasesFor(1, _file));
+        var e = Assert.Throws<FormatException>(() => LevelScript.Read(_file));
         Assert.Contains(named, e.Message);
         Assert.Contains(_file, e.Message);
     }
@@ -52,6 +73,6 @@ public sealed class LevelScriptTests : IDisposable
         var levels = Directory.GetFiles(scenes, "Level*.json");
 
         Assert.NotEmpty(levels);
-        Assert.All(levels, f => Assert.True(LevelScript.CasesFor(1, f).Count >= 3));
+        Assert.All(levels, f => Assert.NotEmpty(LevelScript.Read(f).WrongOrders));
     }
 }

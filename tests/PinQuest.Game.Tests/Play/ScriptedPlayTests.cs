@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using PinQuest.Cli;
 using PinQuest.Game.Level;
 using PinQuest.Play;
+using PinQuest.Verification;
 
 namespace PinQuest.Game.Tests.Play;
 
@@ -86,5 +87,19 @@ public sealed class ScriptedPlayTests : IDisposable
         Assert.Equal("undecided", (string?)json["outcome"]);
         Assert.Null(json["decidedAt"]);
         Assert.Equal(3, (int)json["hearts"]!);
+    }
+
+    [Fact]
+    public void RunsInOneProcessPlayAlikeAndStopOnceDecided()
+    {
+        var run = new LevelRun(1, [new ScriptedTap("WaterPin", 1)], Seed: 3, Seconds: 40);
+
+        var first = LevelRunner.Play(run);
+        var again = LevelRunner.Play(run);
+
+        Assert.Equal(PlayReport.Won, first.Outcome);
+        Assert.Equal(first.DecidedAt, again.DecidedAt);
+        Assert.InRange(first.Seconds - first.DecidedAt!.Value, 0, 0.05);
+        Assert.Equal(RunResult.Failed, LevelRunner.Play(run with { Taps = [new ScriptedTap("NoSuchPin", 1)] }).Outcome);
     }
 }

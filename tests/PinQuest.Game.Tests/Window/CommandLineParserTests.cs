@@ -50,7 +50,19 @@ public class CommandLineParserTests
         Assert.Equal(new DateTime(2026, 12, 24, 18, 30, 0, DateTimeKind.Local), options.Clock);
         Assert.Equal(DateTimeKind.Local, options.Clock!.Value.Kind);
         Assert.Equal("r.json", options.ReportPath);
-        Assert.Equal(Command.VerifyLevels, CommandLineParser.Parse(["levels", "--verify"]).Command);
+    }
+
+    [Fact]
+    public void Levels_are_verified_or_solved_all_or_by_number()
+    {
+        var all = CommandLineParser.Parse(["levels", "--verify"]);
+        var some = CommandLineParser.Parse(["levels", "--solve", "3", "12", "3"]);
+
+        Assert.Equal(Command.VerifyLevels, all.Command);
+        Assert.Empty(all.Levels);
+        Assert.Equal(Command.SolveLevels, some.Command);
+        Assert.Equal([3, 12], some.Levels);
+        Assert.Equal(Command.LevelWorker, CommandLineParser.Parse(["levels", "--worker"]).Command);
     }
 
     [Fact]
@@ -85,7 +97,10 @@ public class CommandLineParserTests
     [InlineData("--tap: a tap is PIN@SECONDS, got 'Pin1'", "play", "--level", "1", "--tap", "Pin1")]
     [InlineData("--tap: the time of tap 'Pin1@soon' is not a number of seconds", "play", "--level", "1", "--tap", "Pin1@soon")]
     [InlineData("--clock needs a local time like 2026-01-01T12:00:00, got 'noon'", "play", "--level", "1", "--clock", "noon")]
-    [InlineData("levels takes exactly --verify", "levels")]
+    [InlineData("levels takes --verify or --solve", "levels")]
+    [InlineData("levels takes --verify or --solve", "levels", "--check")]
+    [InlineData("levels takes --verify or --solve", "levels", "--worker", "2")]
+    [InlineData("levels takes level numbers of 1 or more, got 'two'", "levels", "--verify", "two")]
     [InlineData("unknown option '--level'", "--data-dir", "/tmp/x", "--level", "1")]
     public void Mistakes_are_reported_in_one_message(string expected, params string[] args)
     {

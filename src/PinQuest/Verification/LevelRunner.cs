@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using PinQuest.Cli;
+using PinQuest.Game;
+using PinQuest.Game.Level;
+using PinQuest.Play;
+
+namespace PinQuest.Verification;
+
+/// <summary>
+/// Plays one <see cref="LevelRun"/> in this process, headless, on a data directory of its own that is removed
+/// afterwards, and stops once the level is decided. The game's statics are reset first, so a run plays as it would
+/// in a fresh process and runs may follow each other in one process (never side by side: the statics are shared).
+/// </summary>
+public static class LevelRunner
+{
+    /// <summary>The hearts' wall clock of every run: far from any heart regeneration, and the same for all.</summary>
+    public static readonly DateTime Clock = new(2026, 1, 1, 12, 0, 0);
+
+    public static RunResult Play(LevelRun run)
+    {
+        try
+        {
+            return InSession(run, session =>
+            {
+                var wall = Stopwatch.StartNew();
+                var report = session.RunHeadless(untilDecided: true);
+                return new RunResult(report.Outcome, report.DecidedAt, report.Seconds, wall.ElapsedMilliseconds);
+            });
+        }
+        catch (PlayException e)
+        {
+            return RunResult.Broken(e.Message);
+        }
+    }
+
+    /// <summary>The object names of the level's pins, in scene order.</summary>
+    /// <exception cref="PlayException">There is no such level, or it does not load.</exception>
+    public static List<string> PinsOf(int level) =>
+        InSession(new LevelRun(level, Array.Empty<ScriptedTap>(), 0, 1), session =>
+            session.Host.ActiveScene!.AllObjects().Where(o => o.GetComponent<PinMover>() is not null).Select(o => o.Name).ToList());
+
+    private static T InSession<T>(LevelRun run, Func<PlaySession, T> use)
+    {
+        GameStatics.Reset();
+        string dataDir = Path.Combine(Path.GetTempPath(), "pinquest-run-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return use(PlaySession.Start(PlayOptions.Default with
+            {
+                Level = run.Level, Taps = run.Taps, Seed = run.Seed, Seconds = run.Seconds,
+                Headless = true, DataDir = dataDir, Clock = Clock,
+            }));
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}
