@@ -139,4 +139,25 @@ public class PinMoverSceneTests
         Assert.Equal(new Vector3(2f, 0f, 0f), PartPosition(second));
         Assert.Equal(15f, PartPosition(first).Y - before.Y, 2);
     }
+
+    [Theory]
+    [InlineData(0.55f, true)]
+    [InlineData(-0.55f, true)]
+    [InlineData(0.75f, false)]
+    public void ThePinTemplateTakesATapBesideItsRodAndItsGripHoldsNothing(float offRod, bool pulls)
+    {
+        using var scene = new ContentScene("""
+            { "template": "Pin", "name": "Flat", "position": [0, 0], "rotation": 90 },
+            { "template": "WaterDrop", "name": "Drop", "position": [1, 1.5] }
+            """);
+        var pin = scene.Find("Flat").GetComponent<PinMover>()!;
+        var camera = Engine.Rendering.Camera.Main(scene.Scene)!;
+        scene.TimeWhen(() => false, 1);
+
+        // The drop came to rest on the rod itself, not on the wide grip around it.
+        Assert.InRange(scene.Find("Drop").Transform.Position.Y, 0.2f, 0.35f);
+        scene.Host.Input.PressPointer(camera.WorldToScreen(new Vector3(-0.5f, offRod, 0)));
+        scene.Host.Step(1 / 60f);
+        Assert.Equal(pulls, pin.IsPulled);
+    }
 }
