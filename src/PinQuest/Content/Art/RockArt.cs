@@ -3,12 +3,13 @@ using PinQuest.Content.Painting;
 
 namespace PinQuest.Content.Art;
 
-/// <summary>The grey boulder and the obsidian that lava hardens into.</summary>
+/// <summary>The grey boulder, the stone slab and the obsidian that lava hardens into.</summary>
 internal static class RockArt
 {
     public static void AddTo(SpriteShelf shelf)
     {
         shelf.Add("Stone", 128, 128, 100, Stone);
+        shelf.Add("Slab", 150, 36, 100, Slab);
         // The same size as a lava drop: a hardened drop swaps its picture in place.
         shelf.Add("Obsidian", 64, 64, 200, Obsidian);
     }
@@ -31,6 +32,19 @@ internal static class RockArt
         foreach (var (x, y, r) in new[] { (40f, 90f, 4f), (90f, 40f, 3f), (58f, 30f, 2.5f), (100f, 66f, 2f) })
             c.Fill(Shape.Circle(x, y, r), Tone.Alpha(Tone.Hex("6e6a78"), 0.8f));
         Toon.Gloss(c, 42, 96, 12, 6, 0.35f);
+    }
+
+    private static void Slab(PixelCanvas c)
+    {
+        var body = Shape.Box(75, 18, 72, 15, 5);
+        var grey = Tone.Hex("8f8c98");
+        c.Fill(body.Grow(Toon.Outline), Tone.Ink(grey));
+        Toon.Shade(c, body, grey, 10);
+        c.Fill(body, (p, _) => Tone.Alpha(Tone.Hex("5d5868"), Tone.Smooth(0.55f, 0.8f, Noise.Fractal(p / 7f, 3)) * 0.4f));
+        var crack = Tone.Ink(grey);
+        c.Fill(Shape.Capsule(new(40, 32), new(48, 20), 1.4f, 0.8f), crack);
+        c.Fill(Shape.Capsule(new(108, 6), new(114, 16), 1.2f, 0.6f), crack);
+        Toon.Gloss(c, 30, 26, 14, 3, 0.3f);
     }
 
     private static void Obsidian(PixelCanvas c)
