@@ -118,6 +118,23 @@ public class ChestSceneTests
     }
 
     [Fact]
+    public void TwoLavaContactsBurnTheChestOnce()
+    {
+        OpenLevel(0f);
+        _level.Step();
+        var lava = _level.Lava(new Vector2(-3f, 3f), new Vector2(0.5f, 0.5f), gravity: false).GetComponent<Collider2D>()!;
+        _level.Step();
+
+        _chest.OnTriggerEnter2D(lava);
+        // Past the vapor sound's longest rest, so a second burning would be heard.
+        _level.Run(1.3);
+        _chest.OnTriggerEnter2D(lava);
+        _level.Run(1.5);
+
+        Assert.Equal(1, _level.Heard(_level.Clip.Vapor));
+    }
+
+    [Fact]
     public void EveryLevelWithAChestStartsWithTheHeroNotHavingTouchedIt()
     {
         Chest.playerCollChest = true;

@@ -275,4 +275,119 @@ public class EnemySceneTests
         Assert.Equal(0.2f, second.walker.lift);
         Assert.Equal(0.8f, first.walker.lift);
     }
+
+    /// <summary>A hero and an enemy on one floor, their routines not started: the tests call the rules themselves.</summary>
+    private (PlayerController Hero, EnemyController Enemy) StillPair()
+    {
+        PlayerController hero = null!;
+        EnemyController enemy = null!;
+        _level.Open(l =>
+        {
+            l.Floor(0f, -0.5f, 10f, 1f);
+            hero = l.Hero(2f, 0f);
+            enemy = l.Enemy(-2f, 0f);
+        });
+        return (hero, enemy);
+    }
+
+    private static Engine.Navigation.Path EndingAt(params Vector3[] points) => new()
+    {
+        VectorPath = points.ToList(),
+        Nodes = points.Select(p => new Engine.Navigation.PathNode(p)).ToList(),
+    };
+
+    [Theory]
+    [InlineData(1.49f, 0.59f, true)]
+    [InlineData(1.5f, 0f, false)]
+    [InlineData(0f, 0.6f, false)]
+    [InlineData(0f, -3f, true)]
+    public void AnEnemyChasesOnlyAHeroItsPathReachesWithin1Point5AndLessThan0Point6AboveIt(float pathEndsShort, float heroRise, bool chases)
+    {
+        var (hero, enemy) = StillPair();
+        var heroAt = enemy.Transform.Position + new Vector3(4f, heroRise, 0f);
+        hero.Transform.Position = heroAt;
+
+        enemy.OnPathComplete(EndingAt(heroAt - new Vector3(pathEndsShort, 0f, 0f)));
+
+        Assert.Equal(chases, enemy.targetToGo == hero.Transform);
+        Assert.Equal(chases, enemy.accessible);
+    }
+
+    [Theory]
+    [InlineData(0.99f, true)]
+    [InlineData(1.01f, false)]
+    public void AChasingEnemyGivesUpOnlyWhenTheHeroIsMoreThanItsHeightDeltaAboveIt(float heroRise, bool keepsChasing)
+    {
+        var (hero, enemy) = StillPair();
+        hero.Transform.Position = enemy.Transform.Position + new Vector3(3f, heroRise, 0f);
+        enemy.targetToGo = hero.Transform;
+        enemy.walker.path = EndingAt(enemy.Transform.Position + new Vector3(3f, 0f, 0f));
+        enemy.walker.onEath = true;
+
+        enemy.FixedUpdate();
+
+        Assert.Equal(keepsChasing, enemy.targetToGo is not null);
+    }
+
+    [Theory]
+    [InlineData(-2f, 0f)]
+    [InlineData(2f, 0.2f / 0.70710677f)]
+    public void AnEnemyNeverPushesDownAndItsUpwardPushIsBounded(float waypointRise, float verticalPerHorizontal)
+    {
+        var (hero, enemy) = StillPair();
+        enemy.rb!.GravityScale = 0f;
+        enemy.targetToGo = hero.Transform;
+        enemy.walker.path = EndingAt(enemy.Transform.Position + new Vector3(2f, waypointRise, 0f));
+        enemy.walker.onEath = true;
+
+        enemy.FixedUpdate();
+        _level.Step();
+
+        var v = enemy.rb.Velocity;
+        Assert.True(v.X > 0f);
+        Assert.Equal(verticalPerHorizontal, v.Y / v.X, 2);
+    }
+
+    [Theory]
+    [InlineData(2.9f, false, true)]
+    [InlineData(3.1f, false, false)]
+    [InlineData(2.9f, true, false)]
+    public void ARunningEnemyFrightensAnUnarmedHeroWithinThree(float distance, bool armed, bool frightened)
+    {
+        var (hero, enemy) = StillPair();
+        hero.Transform.Position = enemy.Transform.Position + new Vector3(distance, 0f, 0f);
+        hero.hasSword = armed;
+        enemy.targetToGo = hero.Transform;
+        enemy.walker.path = EndingAt(hero.Transform.Position);
+        enemy.walker.onEath = true;
+
+        enemy.FixedUpdate();
+
+        Assert.Equal(frightened, hero.mouth!.GetComponent<SpriteRenderer>()!.Sprite == hero.fearMouth);
+    }
+
+    [Fact]
+    public void TwoEnemiesStrikingAtOnceKillTheHeroOnceWithOneDeathSound()
+    {
+        PlayerController hero = null!;
+        EnemyController left = null!, right = null!;
+        _level.Open(l =>
+        {
+            l.Floor(0f, -0.5f, 10f, 1f);
+            hero = l.Hero(0f, 0f);
+            left = l.Enemy(-1f, 0f, facingRight: true);
+            right = l.Enemy(1f, 0f);
+        });
+        var heroTrigger = hero.GetComponent<BoxCollider2D>()!;
+
+        left.OnTriggerEnter2D(heroTrigger);
+        right.OnTriggerEnter2D(heroTrigger);
+        left.OnTriggerEnter2D(heroTrigger);
+        _level.Run(1.5);
+
+        Assert.False(hero.alive);
+        Assert.Equal(1, _level.Heard(_level.Clip.Die));
+        Assert.Equal(1, hero.animator!.History.Count(h => h.State == "Die"));
+        Assert.Equal(2, _level.SoundPlayer.History.Count(h => h.Clip.Name.StartsWith("attack")));
+    }
 }

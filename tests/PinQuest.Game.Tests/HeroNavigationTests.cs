@@ -212,6 +212,46 @@ public class HeroNavigationTests
         Assert.Equal(0f, PlayerController.GetOffset(enemy));
     }
 
+    [Theory]
+    [InlineData(0.01f, 2.5f)]
+    [InlineData(-0.01f, -0.5f)]
+    public void WithAnEnemyAsGoalHisPathsEndBesideItOnTheSideItFaces(float enemyScaleX, float pathEndX)
+    {
+        var enemy = OpenLevel("Enemy")["Enemy0"].Transform;
+        enemy.Position = new Vector3(1f, 0.76f, 0f);
+        enemy.LocalScale = new Vector3(enemyScaleX, 0.01f, 0.007f);
+        _hero.hasSword = true;
+        _hero.targetToGo = enemy;
+
+        _hero.PathBuild();
+        _level.Step(2);
+
+        Assert.Equal(pathEndX, _hero.walker.path!.Nodes[^1].Position.X, 0.2f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnceTheLevelIsDecidedHeIsNotPushedAndAfterAWinAsksForNoPath(bool won)
+    {
+        var goal = OpenLevel("Chest")["Chest0"].Transform;
+        _hero.targetToGo = goal;
+        var path = EndingAt(HeroAt + new Vector3(2f, 0f, 0f));
+        _hero.walker.path = path;
+        _hero.walker.onEath = true;
+        if (won) LevelSituation.victory = true;
+        else LevelSituation.losing = true;
+
+        _hero.FixedUpdate();
+        _level.Step();
+        _hero.PathBuild();
+        _level.Step(2);
+
+        Assert.Equal(0f, _hero.rb!.Velocity.X, 3);
+        // A lost level still answers his requests; a won one gets none.
+        Assert.Equal(won, ReferenceEquals(path, _hero.walker.path));
+    }
+
     [Fact]
     public void UnsupportedHeFallsStraightDownAndIsNotPushed()
     {

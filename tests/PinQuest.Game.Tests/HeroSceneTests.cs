@@ -288,4 +288,49 @@ public class HeroSceneTests
         Assert.Equal(new Vector3(0.7f, 0.7f, 1f), hero.mouth.Transform.LocalScale);
         Assert.False(hero.victoryTrigger);
     }
+
+    [Fact]
+    public void HisActionFreesThePrincessAndNeverOpensAChestBesideHer()
+    {
+        PrincessController princess = null!;
+        Chest chest = null!;
+        var hero = OpenFloorWithHero(l =>
+        {
+            chest = l.Chest(new Vector2(0f, 0f));
+            princess = l.Princess(3f, 0f);
+        });
+
+        hero.animator!.Owner.GetComponent<AnimationEvents>()!.Action();
+        _level.Run(1.5);
+
+        Assert.True(princess.isFree);
+        Assert.True(chest.closed);
+        Assert.NotEqual("ChestOpened", chest.animator!.CurrentState);
+    }
+
+    [Fact]
+    public void WithTheSwordHeStrikesOneEnemyAtATimeAtMostEveryOneAndAHalfSeconds()
+    {
+        EnemyController first = null!, second = null!;
+        var hero = OpenFloorWithHero(l =>
+        {
+            first = l.Enemy(-2.4f, 0f);
+            second = l.Enemy(-3.6f, 0f, facingRight: true);
+        });
+        hero.hasSword = true;
+        var a = first.GetComponent<BoxCollider2D>()!;
+        var b = second.GetComponent<BoxCollider2D>()!;
+
+        hero.OnTriggerStay2D(a);
+        hero.OnTriggerStay2D(b);
+        _level.Run(1.4);
+        hero.OnTriggerStay2D(b);
+        Assert.False(first.alive);
+        Assert.True(second.alive);
+
+        _level.Run(0.2);
+        hero.OnTriggerStay2D(b);
+        Assert.False(second.alive);
+        Assert.Equal(2, hero.animator!.History.Count(h => h.State == "Attack2H"));
+    }
 }

@@ -55,6 +55,31 @@ public class LiquidSceneTests
         Assert.Equal(1, _level.Heard(_level.Clip.Vapor));
     }
 
+    [Theory]
+    [InlineData("Stone", true)]
+    [InlineData("Lava", false)]
+    public void ALastingContactOfStoneAndLavaHardensTheLavaWithoutABeginningContact(string ownTag, bool hardens)
+    {
+        SceneObject own = null!, lava = null!;
+        _level.Open(l =>
+        {
+            own = l.Lava(new Vector2(-2, 0), new Vector2(0.5f, 0.5f), gravity: false);
+            own.Tag = ownTag;
+            lava = l.Lava(new Vector2(2, 0), new Vector2(0.5f, 0.5f), gravity: false);
+        });
+
+        // Each step of the contact asks again: no guard stops the repeats.
+        for (int i = 0; i < 3; i++)
+        {
+            Rules(own).OnCollisionStay2D(Touching(lava));
+            _level.Step();
+        }
+        Rules(own).OnCollisionExit2D(Touching(lava));
+        _level.Run(0.15);
+
+        Assert.Equal(hardens ? "Stone" : "Lava", lava.Tag);
+    }
+
     [Fact]
     public void StoneMadeOfLavaHardensTheLavaItTouchesWhichKeepsItsGlowAndMaterialsAndTakesTheStonesSize()
     {

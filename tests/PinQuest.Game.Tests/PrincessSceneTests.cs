@@ -78,6 +78,24 @@ public class PrincessSceneTests
         if (sound is not null) Assert.Equal(1, _level.SoundPlayer.History.Count(h => h.Clip.Name == sound));
     }
 
+    [Theory]
+    [InlineData("Green Gas", 0f, "green gas")]
+    [InlineData("Yellow Gas", 0f, "yellow gas")]
+    [InlineData("Lava", 0f, "lava")]
+    [InlineData("Spike", 0f, "default")]
+    [InlineData("Stone", -10f, "default")]
+    [InlineData("Stone", -1f, null)]
+    [InlineData("Water", 0f, null)]
+    public void HerContactsNameTheirWayOfDeathAndAStonesBlowIsTheDefault(string tag, float vy, string? way)
+    {
+        OpenLevel();
+        var thing = _level.Touchable(tag, new Vector2(-3f, 4f));
+        _level.Step();
+        if (tag == "Stone") thing.AttachedBody!.Velocity = new Vector2(0f, vy);
+
+        Assert.Equal(way, PrincessController.WayOf(thing));
+    }
+
     [Fact]
     public void AStoneBelowTheThresholdTouchesHerHarmlessly()
     {

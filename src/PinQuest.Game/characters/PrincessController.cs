@@ -74,9 +74,11 @@ public sealed class PrincessController : Component, IUpdatable, ITriggerEnter2D
 
     public void OnTriggerEnter2D(Collider2D other)
     {
-        // A stone's blow is no special death for her: "stone" plays out like "default".
-        if (HazardDeath.WayOf(other) is { } way) StartRoutine(Die(way));
+        if (WayOf(other) is { } way) StartRoutine(Die(way));
     }
+
+    /// <summary>How a trigger contact kills her, or null: the hazards every character shares, a stone's blow as "default".</summary>
+    internal static string? WayOf(Collider2D other) => HazardDeath.WayOf(other) is "stone" ? "default" : HazardDeath.WayOf(other);
 
     public IEnumerator<Wait> Die(string way)
     {
