@@ -15,7 +15,8 @@ internal sealed class ContentScene : IDisposable
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "pinquest-content-" + Guid.NewGuid().ToString("N"));
 
     /// <param name="objects">The scene's objects beyond camera, controller and audio, as scene-file JSON.</param>
-    public ContentScene(string objects, int seed = 0)
+    /// <param name="solution">The level's solution taps, as scene-file JSON, when the test needs one.</param>
+    public ContentScene(string objects, int seed = 0, string solution = "[]")
     {
         GameStatics.Reset();
         Directory.CreateDirectory(_dir);
@@ -24,6 +25,7 @@ internal sealed class ContentScene : IDisposable
         File.WriteAllText(file, $$"""
             { "settings": { "boundsMin": [-5.1, -5.5], "boundsMax": [5.1, 3.4], "navCellSize": 0.25,
                 "navObstacleMask": [6, 7], "navGroundMask": [0, 1, 7], "navMaxDrop": 2.0 },
+              "solution": {{solution}},
               "objects": [ { "template": "MainCamera" }, { "template": "LevelController" }, { "template": "Audio" },
                 { "template": "Wall", "name": "LeftWall", "position": [-4.9, -0.5], "scale": [0.4, 7] },
                 { "template": "Wall", "name": "RightWall", "position": [4.9, -0.5], "scale": [0.4, 7] },
@@ -37,6 +39,13 @@ internal sealed class ContentScene : IDisposable
     public Scene Scene { get; }
 
     public SceneObject Find(string name) => Scene.Find(name) ?? throw new InvalidOperationException($"no object '{name}'");
+
+    /// <summary>Presses a key for the coming frame and plays that frame.</summary>
+    public void Press(Engine.Input.Key key)
+    {
+        Host.Input.PressKey(key);
+        Host.Step(1f / 60f);
+    }
 
     /// <summary>Steps frames until the condition holds; the scene time then, or null when it never did.</summary>
     public double? TimeWhen(Func<bool> condition, double seconds)

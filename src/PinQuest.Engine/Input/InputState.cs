@@ -34,6 +34,12 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// Records a pointer-down for the next frame even when called during a frame, so that every listener of that
+    /// frame sees it, whatever their order (a press made during a frame would reach only those still to run).
+    /// </summary>
+    public void PressPointerNextFrame(Vector2 screenPosition) => _queuedPointerDowns.Enqueue(screenPosition);
+
     /// <summary>Moves the pointer without pressing it; in the frame of a press the press keeps its position.</summary>
     public void MovePointer(Vector2 screenPosition)
     {

@@ -5,4 +5,15 @@ public enum Key
 {
     /// <summary>The N key.</summary>
     N,
+
+    /// <summary>The H key.</summary>
+    H,
+
+    Tab,
+    Enter,
+    Space,
+    Left,
+    Right,
+    Up,
+    Down,
 }

@@ -19,6 +19,22 @@ public sealed class PinMover : Component, IUpdatable
     /// <summary>True once the pin has been pulled (scripted play reports it).</summary>
     public bool IsPulled => move;
 
+    /// <summary>
+    /// The screen pixel over the centre of the pin's first enabled collider two levels below it (its rod): where a
+    /// scripted tap or a keyboard pull presses the pointer. Null without a main camera or once the pin is pulled.
+    /// </summary>
+    public Vector2? TapPoint()
+    {
+        var camera = Camera.Main(Scene);
+        if (camera is null) return null;
+        foreach (var collider in Owner.GetComponentsInChildren<Collider2D>())
+        {
+            if (!collider.Enabled || collider.Owner.Parent?.Parent != Owner) continue;
+            return camera.WorldToScreen(collider.Transform.TransformPoint(new Vector3(collider.Offset, 0)));
+        }
+        return null;
+    }
+
     protected override void OnStart()
     {
         if (Owner.Children.Count > 0) pinParts = Owner.Children[0].Transform;

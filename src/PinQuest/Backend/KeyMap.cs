@@ -9,6 +9,14 @@ internal static class KeyMap
     public static Key? ToGameKey(KeyboardKey key) => key switch
     {
         KeyboardKey.N => Key.N,
+        KeyboardKey.H => Key.H,
+        KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
         _ => null,
     };
 }

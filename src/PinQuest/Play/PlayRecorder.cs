@@ -83,7 +83,7 @@ public sealed class PlayRecorder
             var tap = _pending[0];
             _pending.RemoveAt(0);
             var pin = PinLocator.Find(Scene!, tap.Pin);
-            var point = pin is null ? null : PinLocator.TapPoint(pin);
+            var point = pin?.TapPoint();
             if (pin is null || point is null)
             {
                 _taps.Add(new TapRecord(Math.Round(nextFrameTime, 4), tap.Pin, false));

@@ -44,7 +44,7 @@ public sealed class LevelUiSceneTests : IDisposable
     [Fact]
     public void WinningLevelOneShowsTheVictoryBoardWhoseButtonStartsLevelTwo()
     {
-        var session = Play(1, 13, "WaterPin@1");
+        var session = Play(1, 13, "GatePin@1");
         var board = SceneOf(session).Find("VictoryBoard");
 
         Assert.NotNull(board);

@@ -28,15 +28,14 @@ public sealed class ScriptedPlayTests : IDisposable
     [Fact]
     public void TheOneTapRoadOfLevelOneWinsThroughTheRealInputPath()
     {
-        var report = Play(1, 16, "WaterPin@1");
+        var report = Play(1, 16, "GatePin@1");
 
         Assert.Equal(PlayReport.Won, report.Outcome);
-        Assert.Equal(new TapRecord(1, "WaterPin", true), Assert.Single(report.Taps));
+        Assert.Equal(new TapRecord(1, "GatePin", true), Assert.Single(report.Taps));
         Assert.InRange(report.DecidedAt!.Value, 2, 16);
         Assert.Equal(16, report.Seconds, 3);
         var clips = report.Sounds.Select(s => s.Clip).ToList();
         Assert.Equal("pin", clips[0]);
-        Assert.Contains("vapor", clips);
         Assert.Contains("openChest", clips);
         Assert.Equal(1.0, report.Sounds[0].T, 2);
     }
@@ -44,7 +43,7 @@ public sealed class ScriptedPlayTests : IDisposable
     [Fact]
     public void AWrongPinLosesAndTapsAfterTheOutcomeAreNotPulls()
     {
-        var report = Play(1, 6, "LavaPin@1", "WaterPin@4");
+        var report = Play(1, 6, "LavaPin@1", "GatePin@4");
 
         Assert.Equal(PlayReport.Lost, report.Outcome);
         Assert.True(report.DecidedAt < 4);
@@ -92,7 +91,7 @@ public sealed class ScriptedPlayTests : IDisposable
     [Fact]
     public void RunsInOneProcessPlayAlikeAndStopOnceDecided()
     {
-        var run = new LevelRun(1, [new ScriptedTap("WaterPin", 1)], Seed: 3, Seconds: 40);
+        var run = new LevelRun(1, [new ScriptedTap("GatePin", 1)], Seed: 3, Seconds: 40);
 
         var first = LevelRunner.Play(run);
         var again = LevelRunner.Play(run);

@@ -14,6 +14,8 @@ internal static class MetalArt
     {
         // The pin lies along its local y axis with the ring handle at the top.
         shelf.Add("Pin", 32, 400, 100, Pin);
+        // White, so the hint and the keyboard mark tint it; as long as the pin and a little wider than its grip.
+        shelf.Add("PinGlow", 96, 440, 100, PinGlow);
         shelf.Add("Spike", 256, 64, 100, Spikes);
         shelf.Add("Sword", 40, 160, 100, c => Sword(c, 1f));
         // Held in the fist: the pivot sits on the grip.
@@ -46,6 +48,13 @@ internal static class MetalArt
         c.Fill(collar, (p, _) => Cylinder(Tone.Hex("e09a22"), (p.X - 16) / 10f));
         c.Fill(Shape.Box(16, 364, 10, 0.8f), Tone.Alpha(ink, 0.5f));
         for (int i = 0; i < 5; i++) Toon.Gloss(c, 13, 40 + i * 70, 1.2f, 10, 0.5f);
+    }
+
+    private static void PinGlow(PixelCanvas c)
+    {
+        const float halo = 34;
+        var rod = Shape.Capsule(48, 12 + halo, 48, 428 - halo, 9);
+        c.Fill(rod.Grow(halo), (_, d) => Tone.Alpha(Color.White, 1 - Tone.Smooth(-halo, 0, d)));
     }
 
     private static void Spikes(PixelCanvas c)

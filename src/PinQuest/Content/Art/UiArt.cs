@@ -11,6 +11,7 @@ internal static class UiArt
     private static readonly Color Green = Tone.Hex("5ccf3c");
     private static readonly Color Red = Tone.Hex("ee4a3c");
     private static readonly Color Blue = Tone.Hex("3f9cf0");
+    private static readonly Color Yellow = Tone.Hex("ffd23a");
 
     public static void AddTo(SpriteShelf shelf)
     {
@@ -22,6 +23,7 @@ internal static class UiArt
         shelf.Add("HomeIcon", 128, 128, 100, c => { Round(c, Orange); House(c); });
         shelf.Add("RestartIcon", 128, 128, 100, c => { Round(c, Blue); Arrow(c); });
         shelf.Add("PlayButton", 160, 160, 100, c => { Round(c, Green); Triangle(c); });
+        shelf.Add("HintIcon", 128, 128, 100, c => { Round(c, Yellow); Bulb(c); });
         shelf.Add("Board", 480, 640, 100, Board);
         shelf.Add("Star", 128, 128, 100, Star);
     }
@@ -91,6 +93,13 @@ internal static class UiArt
         var ring = Shape.Ring(64, 66, 26, 11).Subtract(Shape.Polygon(64, 66, 110, 72, 110, 110, 70, 110));
         var head = Shape.Polygon(76, 106, 76, 74, 100, 94);
         Glyph(c, ring.Union(head.Grow(2)));
+    }
+
+    private static void Bulb(PixelCanvas c)
+    {
+        var glass = Shape.Circle(64, 76, 24).SmoothUnion(Shape.Box(64, 50, 11, 8, 3), 8);
+        var screw = Shape.Box(64, 36, 10, 3, 2).Union(Shape.Box(64, 28, 8, 3, 2));
+        Glyph(c, glass.Union(screw));
     }
 
     private static void Triangle(PixelCanvas c) => Glyph(c, Shape.Polygon(64, 114, 64, 50, 116, 82).Grow(6).Move(-4, 0));

@@ -1,0 +1,18 @@
+using PinQuest.Engine.Scenes;
+using PinQuest.Engine.UI;
+using PinQuest.Game.Progress;
+
+namespace PinQuest.Game.Presentation;
+
+/// <summary>On the victory board of the game's last level: says that every level is now complete.</summary>
+public sealed class FinalVictory : Component
+{
+    public const string Message = "Every level complete!";
+
+    protected override void OnStart()
+    {
+        if (LevelsManager.levelsCount == 0 || Host.ActiveSceneIndex < LevelsManager.levelsCount) return;
+        var text = Owner.FindChild("Text")?.GetComponent<Text>();
+        if (text is not null) text.Value = Message;
+    }
+}
