@@ -1,12 +1,14 @@
 using BenchmarkDotNet.Attributes;
 using PinQuest.Cli;
 using PinQuest.Play;
+using PinQuest.Verification;
 
 namespace PinQuest.Benchmarks;
 
 /// <summary>
-/// Thirty seconds of Level1 played headless with its one-tap solution (WaterPin at 1 s), the way
-/// <c>play --level 1 --headless</c> runs it: main menu frame, level load, then 1,800 frames of 1/60 s. Each
+/// Thirty seconds of Level2 (water poured onto a lava pit, the knight crossing the bridge it makes) played headless
+/// with the solution its file carries, the way <c>play --level 2 --headless</c> runs it: main menu frame, level load,
+/// then 1,800 frames of 1/60 s. Each
 /// iteration plays a fresh session in a fresh data directory; the setup (content, menu frame) is not measured.
 /// This is the run once compiled; the report's wallMs of a fresh process adds the first-use costs (target for
 /// both well under 1.5 s).
@@ -15,6 +17,8 @@ namespace PinQuest.Benchmarks;
 [MemoryDiagnoser]
 public class LevelPlayBenchmark
 {
+    private const int Level = 2;
+
     private string _dataDir = null!;
     private PlaySession _session = null!;
 
@@ -24,8 +28,8 @@ public class LevelPlayBenchmark
         _dataDir = Directory.CreateTempSubdirectory("pinquest-bench-").FullName;
         _session = PlaySession.Start(new PlayOptions
         {
-            Level = 1,
-            Taps = [new ScriptedTap("WaterPin", 1.0)],
+            Level = Level,
+            Taps = LevelScript.Read(Path.Combine(HostSetup.ContentFolder(), "scenes", $"Level{Level}.json")).Solution,
             Headless = true,
             DataDir = _dataDir,
             Clock = new DateTime(2026, 1, 1, 12, 0, 0),
@@ -33,11 +37,11 @@ public class LevelPlayBenchmark
     }
 
     [Benchmark]
-    public PlayReport PlayLevel1()
+    public PlayReport PlayLevel2()
     {
         var report = _session.RunHeadless();
         if (report.Outcome != PlayReport.Won)
-            throw new InvalidOperationException($"Level1's solution gave '{report.Outcome}'; the benchmark measures a won run.");
+            throw new InvalidOperationException($"Level{Level}'s solution gave '{report.Outcome}'; the benchmark measures a won run.");
         return report;
     }
 

@@ -4,11 +4,11 @@ namespace PinQuest.Verification;
 
 /// <summary>
 /// What proves a level fair: its solution wins under every seed and with each tap, and all taps together, a little
-/// early or late; each wrong order loses; without a tap it is never won.
+/// early or late; each wrong order loses and without a tap it is never won, under every seed too.
 /// </summary>
 public static class LevelChecks
 {
-    /// <summary>The solution must win under seeds 0 to <c>Seeds - 1</c>.</summary>
+    /// <summary>Every check but the moved taps runs under seeds 0 to <c>Seeds - 1</c>.</summary>
     public const int Seeds = 10;
 
     /// <summary>How far a tap is moved earlier and later.</summary>
@@ -34,9 +34,12 @@ public static class LevelChecks
                 cases.Add(Wins($"solution, {solution[i].Pin} {by}", new LevelRun(level, Shifted(solution, k => k == only, shift), 0, Seconds)));
             }
         }
-        for (int i = 0; i < script.WrongOrders.Count; i++)
-            cases.Add(new VerificationCase($"wrong order {i + 1}", new LevelRun(level, script.WrongOrders[i], 0, Seconds), PlayReport.Lost, false));
-        cases.Add(new VerificationCase("no tap", new LevelRun(level, Array.Empty<ScriptedTap>(), 0, Seconds), PlayReport.Won, true));
+        for (int seed = 0; seed < Seeds; seed++)
+        {
+            for (int i = 0; i < script.WrongOrders.Count; i++)
+                cases.Add(new VerificationCase($"wrong order {i + 1}, seed {seed}", new LevelRun(level, script.WrongOrders[i], seed, Seconds), PlayReport.Lost, false));
+            cases.Add(new VerificationCase($"no tap, seed {seed}", new LevelRun(level, Array.Empty<ScriptedTap>(), seed, Seconds), PlayReport.Won, true));
+        }
         return cases;
     }
 

@@ -11,7 +11,7 @@ public sealed class LevelScriptTests : IDisposable
     public void Dispose() => File.Delete(_file);
 
     [Fact]
-    public void ALevelIsProvedUnderTenSeedsWithEachTapAndAllTapsMovedAndByItsWrongOrdersAndNoTap()
+    public void ALevelIsProvedUnderTenSeedsWithEachTapAndAllTapsMovedAndByItsWrongOrdersAndNoTapUnderTenSeeds()
     {
         File.WriteAllText(_file, """
             // comments are allowed
@@ -29,12 +29,15 @@ public sealed class LevelScriptTests : IDisposable
         Assert.All(cases, c => Assert.Equal(4, c.Run.Level));
 
         var lose = cases.Where(c => c.Expected == PlayReport.Lost).ToList();
-        Assert.Equal(new[] { "wrong order 1", "wrong order 2" }, lose.Select(c => c.Check));
+        Assert.Equal(20, lose.Count);
+        Assert.Equal(Enumerable.Range(0, 10), lose.Where(c => c.Check.StartsWith("wrong order 2,")).Select(c => c.Run.Seed));
+        Assert.All(lose.Where(c => c.Check.StartsWith("wrong order 2,")), c => Assert.Equal("A@0.2", c.Run.TapText));
         Assert.True(lose[0].Passes("lost") && !lose[0].Passes("won") && !lose[0].Passes("undecided"));
 
-        var noTap = cases[^1];
-        Assert.Empty(noTap.Run.Taps);
-        Assert.True(noTap.Passes("undecided") && noTap.Passes("lost") && !noTap.Passes("won"));
+        var noTap = cases.Where(c => c.Negated).ToList();
+        Assert.Equal(Enumerable.Range(0, 10), noTap.Select(c => c.Run.Seed));
+        Assert.All(noTap, c => Assert.Empty(c.Run.Taps));
+        Assert.True(noTap[0].Passes("undecided") && noTap[0].Passes("lost") && !noTap[0].Passes("won"));
     }
 
     [Fact]

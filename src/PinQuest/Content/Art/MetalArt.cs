@@ -16,7 +16,8 @@ internal static class MetalArt
         shelf.Add("Pin", 32, 400, 100, Pin);
         // White, so the hint and the keyboard mark tint it; as long as the pin and a little wider than its grip.
         shelf.Add("PinGlow", 96, 440, 100, PinGlow);
-        shelf.Add("Spike", 256, 64, 100, Spikes);
+        // Drawn at the size of the spikes' collider (1.2 × 0.35) and the stone's circle (0.7 across).
+        shelf.Add("Spike", 256, 64, 256 / 1.2f, Spikes);
         shelf.Add("Sword", 40, 160, 100, c => Sword(c, 1f));
         // Held in the fist: the pivot sits on the grip.
         shelf.Add("SwordInHand", 20, 96, SpriteShelf.RigPixelsPerUnit, c => Sword(c, 20f / 32f), new Vector2(0.5f, 14f / 96f));

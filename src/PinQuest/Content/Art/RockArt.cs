@@ -8,7 +8,7 @@ internal static class RockArt
 {
     public static void AddTo(SpriteShelf shelf)
     {
-        shelf.Add("Stone", 128, 128, 100, Stone);
+        shelf.Add("Stone", 128, 128, 128 / 0.75f, Stone);
         shelf.Add("Slab", 150, 36, 100, Slab);
         // The same size as a lava drop: a hardened drop swaps its picture in place.
         shelf.Add("Obsidian", 64, 64, 200, Obsidian);
