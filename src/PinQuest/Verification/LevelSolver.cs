@@ -25,7 +25,7 @@ public static class LevelSolver
         var runs = levels.SelectMany(l => l.Sequences.Select(s => new LevelRun(l.Level, s, 0, LevelChecks.Seconds))).ToList();
         var results = RunPool.Play(runs, RunPool.DefaultWorkers);
 
-        output.WriteLine($"{"level",5} {"pins",4} {"sequences",9} {"won",4} {"lost",4} {"undecided",9} {"won %",6}  shortest win                      result");
+        output.WriteLine($"{"level",5} {"pins",4} {"sequences",9} {"won",4} {"lost",4} {"undecided",9} {"won %",6}  {"shortest win",-44}  result");
         int next = 0, failures = 0;
         foreach (var (level, pins, sequences) in levels)
         {
@@ -40,7 +40,7 @@ public static class LevelSolver
             string percent = sequences.Count == 0 ? "-" : (100.0 * won / sequences.Count).ToString("0", CultureInfo.InvariantCulture);
             string best = shortest is null ? "none" : string.Join(" ", shortest.Select(t => t.Pin));
             output.WriteLine($"{level,5} {pins.Count,4} {sequences.Count,9} {won,4} {outcomes.Count(o => o == PlayReport.Lost),4} " +
-                $"{outcomes.Count(o => o == PlayReport.Undecided),9} {percent,6}  {best,-32}  {result}");
+                $"{outcomes.Count(o => o == PlayReport.Undecided),9} {percent,6}  {best,-44}  {result}");
         }
         output.WriteLine($"{runs.Count} sequences of {levels.Count} levels in {wall.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s: " +
             (failures == 0 ? "every level is a puzzle" : $"{failures} levels failed"));
