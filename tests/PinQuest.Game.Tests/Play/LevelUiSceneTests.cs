@@ -53,7 +53,7 @@ public sealed class LevelUiSceneTests : IDisposable
 
         ClickAndSettle(session, board.FindChild("Next"));
         Assert.Equal("Level2", session.Host.ActiveSceneName);
-        Assert.Equal("Lvl 2/3", SceneOf(session).Find("LevelProgress")!.GetComponent<Text>()!.Value);
+        Assert.Equal($"Lvl 2/{session.Host.SceneCount - 1}", SceneOf(session).Find("LevelProgress")!.GetComponent<Text>()!.Value);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public sealed class LevelUiSceneTests : IDisposable
         var menu = SceneOf(session);
         Assert.Equal("MainMenu", menu.Name);
         Assert.Equal("110", HeartRow(menu, "Heart{0}"));
-        Assert.Equal("Lvl 1/3", menu.Find("LevelProgress")!.GetComponent<Text>()!.Value);
+        Assert.Equal($"Lvl 1/{session.Host.SceneCount - 1}", menu.Find("LevelProgress")!.GetComponent<Text>()!.Value);
     }
 
     [Fact]
