@@ -13,6 +13,9 @@ public sealed class FinalVictory : Component
     {
         if (LevelsManager.levelsCount == 0 || Host.ActiveSceneIndex < LevelsManager.levelsCount) return;
         var text = Owner.FindChild("Text")?.GetComponent<Text>();
-        if (text is not null) text.Value = Message;
+        if (text is null) return;
+        text.Value = Message;
+        // A longer line than the board's usual one: a size smaller, so it stays within the parchment.
+        text.FontSize = 28;
     }
 }
