@@ -1,4 +1,3 @@
-using PinQuest.Cli;
 using PinQuest.Play;
 using PinQuest.Verification;
 
@@ -67,15 +66,5 @@ public sealed class LevelScriptTests : IDisposable
         var e = Assert.Throws<FormatException>(() => LevelScript.Read(_file));
         Assert.Contains(named, e.Message);
         Assert.Contains(_file, e.Message);
-    }
-
-    [Fact]
-    public void EveryShippedLevelCarriesItsTapLists()
-    {
-        var scenes = Path.Combine(HostSetup.ContentFolder(), "scenes");
-        var levels = Directory.GetFiles(scenes, "Level*.json");
-
-        Assert.NotEmpty(levels);
-        Assert.All(levels, f => Assert.NotEmpty(LevelScript.Read(f).WrongOrders));
     }
 }

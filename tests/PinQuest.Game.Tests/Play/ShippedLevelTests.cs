@@ -1,0 +1,60 @@
+using PinQuest.Cli;
+using PinQuest.Engine.Physics;
+using PinQuest.Game.Level;
+using PinQuest.Play;
+using PinQuest.Verification;
+
+namespace PinQuest.Game.Tests.Play;
+
+/// <summary>What every shipped level must be before it is played: on screen, named, with its taps and its background.</summary>
+public sealed class ShippedLevelTests
+{
+    /// <summary>Tags of everything the player must see before the first tap.</summary>
+    private static readonly HashSet<string> Shown =
+        ["Player", "Enemy", "Princess", "Chest", "Gold", "Sword", "Lava", "Water", "Green Gas", "Yellow Gas", "Stone", "Spike"];
+
+    public static TheoryData<int> Levels()
+    {
+        var data = new TheoryData<int>();
+        foreach (var (level, _) in LevelFiles.In(HostSetup.ContentFolder(), [])) data.Add(level);
+        return data;
+    }
+
+    [Fact]
+    public void TheGameHasFortyLevels() => Assert.True(Levels().Count >= 40);
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void ALevelShowsEverythingThatMattersNamesItsPinsOnceAndCarriesItsTaps(int level)
+    {
+        var file = LevelFiles.In(HostSetup.ContentFolder(), [level]).Single().File;
+        var script = LevelScript.Read(file);
+        string dir = Path.Combine(Path.GetTempPath(), "pinquest-shipped-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            GameStatics.Reset();
+            var session = PlaySession.Start(PlayOptions.Default with { Level = level, Headless = true, DataDir = dir, Seconds = 0.1 });
+            session.RunHeadless();
+            var objects = session.Host.ActiveScene!.AllObjects();
+
+            var pins = objects.Where(o => o.GetComponent<PinMover>() is not null).Select(o => o.Name).ToList();
+            Assert.Equal(pins.Distinct(), pins);
+            Assert.All(script.Solution.Concat(script.WrongOrders.SelectMany(w => w)), t => Assert.Contains(t.Pin, pins));
+            Assert.NotEmpty(script.WrongOrders);
+
+            var outOfSight = objects
+                .Where(o => Shown.Contains(o.Tag) && o.GetComponent<Collider2D>() is not null)
+                .Where(o => o.Transform.Position is var p && (MathF.Abs(p.X) > 4.9f || p.Y < -8.5f || p.Y > 5.5f))
+                .Select(o => $"{o.Name} at {o.Transform.Position}");
+            Assert.Empty(outOfSight);
+
+            var art = Assert.Single(objects, o => o.Tag == "Art");
+            Assert.Contains(art.Name, new[] { "Art", "Art 1" });
+            Assert.InRange(objects.Count(o => o.Tag is "Water" or "Lava" or "Green Gas" or "Yellow Gas"), 0, 600);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
