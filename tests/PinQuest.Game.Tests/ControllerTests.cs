@@ -216,7 +216,6 @@ public class ControllerTests
     [InlineData("fa-IR", "1404/10/11 12:10:00", "2026-01-01T12:10:00")]
     [InlineData("de-DE", "01/13/2026 12:10:00", "2026-01-13T12:10:00")]
     [InlineData("de-DE", "01.01.0001 00:00:00", null)]
-    [InlineData("en-US", "not a time", null)]
     public void AStoredTimeIsReadInTheFixedPatternOrInTheFormOfAnEarlierRun(string culture, string text, string? expected)
     {
         WithCulture(culture, () =>
@@ -228,6 +227,69 @@ public class ControllerTests
             Assert.Equal(slot, game.Controller.heart3RegenTime);
             Assert.Equal(2, Controller.hearts);
         });
+    }
+
+    [Theory]
+    [InlineData("not a time")]
+    [InlineData("2026-13-45T99:00:00")]
+    public void AStoredTimeThatDoesNotReadCountsAsDueSoItsHeartComesBackAtTheFirstCheck(string text)
+    {
+        var game = StoreWith(2, ("heart3RegenTime", text));
+
+        game.Open("Level1");
+
+        Assert.Equal(3, Controller.hearts);
+        Assert.Equal(EmptyText, game.Host.Settings.GetString("heart3RegenTime"));
+        Assert.Single(game.Host.Log.Lines, l => l.Contains("heart3RegenTime") && l.Contains("counts as due"));
+    }
+
+    public static readonly TheoryData<string, int, int?, string> FarClocks = new()
+    {
+        // The label is written in the scene's first frame, a sixtieth of a second into the countdown.
+        { "2050-01-01T00:00:00", 2, 300, "New heart in: 04:59" },
+        { "2050-01-01T00:00:01", 2, null, "New heart in: 00:00" },
+        { "2199-06-30T18:00:00", 1, 61, "New heart in: 01:00" },
+        { "9999-12-31T23:50:00", 2, 300, "New heart in: 04:59" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FarClocks))]
+    public void TheCountdownRunsUnderAnyClockTheStoreCanHold(string clock, int hearts, int? pendingSeconds, string expected)
+    {
+        var now = DateTime.Parse(clock, CultureInfo.InvariantCulture);
+        var store = SettingsStore.InMemory();
+        store.SetInt("Hearts", hearts);
+        if (pendingSeconds is { } s) store.SetString("heart1RegenTime", RegenText(now.AddSeconds(s)));
+        var game = new GameScenes(store: store, start: now);
+
+        game.Open("Level1");
+
+        Assert.Equal(expected, game.TimerLabel);
+    }
+
+    [Fact]
+    public void AHeartSpentInTheLastMinutesOfTheCalendarIsPendingUntilItsEnd()
+    {
+        var game = new GameScenes(start: new DateTime(9999, 12, 31, 23, 55, 0));
+        game.Open("Level1");
+
+        game.Controller.SubtractHeart();
+        game.Host.RunFor(1);
+
+        Assert.Equal(2, Controller.hearts);
+        Assert.Equal("9999-12-31T23:59:59", game.Host.Settings.GetString("heart3RegenTime"));
+    }
+
+    [Fact]
+    public void ALossWithNoHeartLeftStoresNoCountBelowZero()
+    {
+        var game = StoreWith(0);
+        game.Open("Level1");
+
+        game.Controller.SubtractHeart();
+
+        Assert.Equal(0, Controller.hearts);
+        Assert.Equal(0, game.Host.Settings.GetInt("Hearts", 3));
     }
 
     [Theory]

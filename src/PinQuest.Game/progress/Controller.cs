@@ -30,6 +30,9 @@ public sealed class Controller : Component
 
     private static readonly string[] SlotKeys = { "heart1RegenTime", "heart2RegenTime", "heart3RegenTime" };
 
+    /// <summary>Where the countdown runs when no heart is pending later than now.</summary>
+    private static readonly DateTime NoPendingHeart = new(2050, 1, 1, 0, 0, 0);
+
     protected override void OnCreate()
     {
         hearts = Math.Clamp(Host.Settings.GetInt("Hearts", MaxHearts), 0, MaxHearts);
@@ -49,8 +52,18 @@ public sealed class Controller : Component
     private void GetHeartsRegenTime()
     {
         for (int slot = 1; slot <= MaxHearts; slot++)
-            if (GetSlot(slot) == DateTime.MinValue && Host.Settings.HasKey(SlotKeys[slot - 1]))
-                SetSlot(slot, RegenTimeText.Parse(Host.Settings.GetString(SlotKeys[slot - 1])));
+        {
+            string key = SlotKeys[slot - 1];
+            if (GetSlot(slot) != DateTime.MinValue || !Host.Settings.HasKey(key)) continue;
+            string text = Host.Settings.GetString(key);
+            if (RegenTimeText.Parse(text) is { } time) SetSlot(slot, time);
+            else
+            {
+                // Counted as empty, the heart would be lost for good; counted as due, it comes back at the next check.
+                Host.Log.Write($"{key} '{text}' does not read as a time; its heart counts as due");
+                SetSlot(slot, Host.Clock.Now);
+            }
+        }
     }
 
     /// <summary>Gives one heart back, up to three, and plays the heart clip.</summary>
@@ -73,11 +86,16 @@ public sealed class Controller : Component
         if (hearts is >= 1 and <= MaxHearts)
         {
             int slot = FreeSlotFor(hearts);
-            if (slot != 0) StoreSlot(slot, Host.Clock.Now.AddMinutes(regenTimeDuratoinInMin));
+            if (slot != 0) StoreSlot(slot, InRegenTime(Host.Clock.Now));
         }
-        hearts--;
+        // A loss with no heart left spends nothing: the count never goes below 0.
+        hearts = Math.Max(0, hearts - 1);
         Host.Settings.SetInt("Hearts", hearts);
     }
+
+    /// <summary>When a heart spent at <paramref name="now"/> comes back; at the very end of the calendar, at its end.</summary>
+    private static DateTime InRegenTime(DateTime now) =>
+        DateTime.MaxValue - now < TimeSpan.FromMinutes(regenTimeDuratoinInMin) ? DateTime.MaxValue : now.AddMinutes(regenTimeDuratoinInMin);
 
     private int FreeSlotFor(int count)
     {
@@ -104,16 +122,18 @@ public sealed class Controller : Component
         if (hearts < MaxHearts)
         {
             var now = Host.Clock.Now;
-            var earliest = new DateTime(2050, 1, 1, 0, 0, 0);
+            DateTime? earliest = null;
             for (int slot = 1; slot <= MaxHearts; slot++)
             {
                 var time = GetSlot(slot);
-                if (time > now && time < earliest) earliest = time;
+                if (time > now && (earliest is null || time < earliest)) earliest = time;
             }
-            var remainder = earliest - now;
-            // Whole days are dropped and the hour is not shown.
-            string shown = new DateTime(2020, 1, 1, remainder.Hours, remainder.Minutes, remainder.Seconds)
-                .ToString("mm:ss", CultureInfo.InvariantCulture);
+            // Without a pending heart the count runs towards the 2050 mark, and past it shows nothing to wait for.
+            // Whole days and hours are dropped.
+            var until = earliest ?? NoPendingHeart;
+            var remainder = until > now ? until - now : TimeSpan.Zero;
+            string shown = remainder.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":"
+                + remainder.Seconds.ToString("00", CultureInfo.InvariantCulture);
             if (label is null) return;
             label.Value = Host.ActiveSceneName == "MainMenu" ? "Wait " + shown + "\nor" : "New heart in: " + shown;
         }

@@ -12,8 +12,8 @@ internal static class RegenTimeText
 
     public static string Format(DateTime time) => time.ToString(Pattern, CultureInfo.InvariantCulture);
 
-    /// <summary>The stored time, or the empty time when the text does not parse (it then counts as nothing pending).</summary>
-    public static DateTime Parse(string text)
+    /// <summary>The stored time, or null when the text does not read as a time.</summary>
+    public static DateTime? Parse(string text)
     {
         if (DateTime.TryParseExact(text, Pattern, CultureInfo.InvariantCulture, DateTimeStyles.None, out var fixedForm))
             return fixedForm;
@@ -21,6 +21,6 @@ internal static class RegenTimeText
             return cultureForm;
         if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var invariantForm))
             return invariantForm;
-        return DateTime.MinValue;
+        return null;
     }
 }
