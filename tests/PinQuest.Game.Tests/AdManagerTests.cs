@@ -155,19 +155,63 @@ public class AdManagerTests
     }
 
     [Fact]
-    public void ADueInterstitialThatIsNotLoadedIsReportedEveryFrame()
+    public void ADueInterstitialThatIsNotLoadedIsReportedWhenThatBeginsAndThenOnceAMinute()
     {
         var ads = Start(3, failure: 1f);
         Attempt(ads, 'L');
         Attempt(ads, 'L');
         int Reports() => _game.Host.Log.Lines.Count(l => l == "Interstitial cant show, not loaded");
-        int before = Reports();
 
         for (int i = 0; i < 10; i++) _game.Frame();
+        Assert.Equal(1, Reports());
+        _game.Host.RunFor(58);
+        Assert.Equal(1, Reports());
+        _game.Host.RunFor(3);
+        Assert.Equal(2, Reports());
 
-        Assert.Equal(before + 10, Reports());
         Assert.Equal(0, InterstitialsShown);
         Assert.Equal(0f, ads.adPoints);
+    }
+
+    [Fact]
+    public void SixLostAttemptsEachClosedAdFollowedByRestartShowThreeInterstitials()
+    {
+        var ads = Start(3, lastAccessible: 3);
+        for (int attempt = 0; attempt < 6; attempt++)
+        {
+            _game.Situation!.Losing();
+            _game.Host.RunFor(1.1);
+            // An interstitial that came due with the loss report is watched to its end before the restart.
+            if (_game.Host.Ads.IsShowing) _game.Host.RunFor(5.5);
+            ads.MinusAdPoint();
+            _game.Levels.Restart();
+            _game.Frame();
+            _game.Frame();
+        }
+
+        Assert.Equal(3, InterstitialsShown);
+    }
+
+    [Fact]
+    public void AnInterstitialDueWhileARewardedAdvertisementIsUpStaysDueUntilItCanShow()
+    {
+        var ads = Start(3);
+        Attempt(ads, 'L');
+        ads.AddHeart();
+        _game.Frame();
+        Assert.True(_game.Host.Ads.IsShowing);
+
+        ads.adPoints = 0f;
+        _game.Frame();
+        Assert.Equal(0, InterstitialsShown);
+        Assert.Equal(0f, ads.adPoints);
+
+        // Closed early, the rewarded advertisement pays nothing and the interstitial comes on.
+        _game.Host.ActiveScene!.Find("CloseButton")!.GetComponent<Engine.UI.Button>()!.Click();
+        _game.Frame();
+        _game.Frame();
+        Assert.Equal(1, InterstitialsShown);
+        Assert.Equal(3f, ads.adPoints);
     }
 
     [Theory]

@@ -40,6 +40,15 @@ public sealed class AdManager : Component, IUpdatable
     public bool rewardedCanReload = true;
     public bool interstitialCanReload = true;
 
+    /// <summary>The scene of the level attempt that made the last deduction: one attempt pays once.</summary>
+    private Scene? _paidAttempt;
+
+    /// <summary>Game time of the last "cant show" line while an interstitial stays due and unloaded; null outside that state.</summary>
+    private double? _cantShowLoggedAt;
+
+    /// <summary>While an interstitial stays due and unloaded, its log line repeats at most this often.</summary>
+    private const double CantShowLogPeriod = 60;
+
     protected override void OnCreate() => Scene.KeepAcrossLoads(Owner);
 
     protected override void OnStart()
@@ -52,6 +61,7 @@ public sealed class AdManager : Component, IUpdatable
     public void Update()
     {
         if (adPoints <= 0 && Controller.hearts > 0) ShowInterstitial();
+        else _cantShowLoggedAt = null;
     }
 
     /// <summary>Takes a finished level attempt off the budget: 1.5 for a loss, 1 otherwise; nothing on the first two levels.</summary>
@@ -60,21 +70,30 @@ public sealed class AdManager : Component, IUpdatable
         if (Host.ActiveSceneIndex <= 2) return;
         if (!canMinus) return;
         canMinus = false;
+        _paidAttempt = Host.ActiveScene;
         adPoints -= LevelSituation.losing ? 1.5f : 1f;
     }
 
+    /// <summary>
+    /// Shows the loaded interstitial and refills the budget. A show the network refuses (a rewarded advertisement is
+    /// up) changes nothing, so the interstitial stays due; an unloaded one is reported when that begins and then at
+    /// most once a minute, not in every frame.
+    /// </summary>
     public void ShowInterstitial()
     {
         if (interstitialAd is not null && interstitialAd.IsLoaded())
         {
-            adPoints = FullAdPoints;
+            _cantShowLoggedAt = null;
             interstitialAd.Show();
+            if (interstitialAd.IsLoaded()) return;
+            adPoints = FullAdPoints;
             Host.Log.Write("Showed Interstitial");
+            return;
         }
-        else
-        {
-            Host.Log.Write("Interstitial cant show, not loaded");
-        }
+        double now = Host.TotalTime;
+        if (_cantShowLoggedAt is { } last && now - last < CantShowLogPeriod) return;
+        _cantShowLoggedAt = now;
+        Host.Log.Write("Interstitial cant show, not loaded");
     }
 
     /// <summary>The lose board's "+1": a heart for a rewarded advertisement.</summary>
@@ -125,7 +144,8 @@ public sealed class AdManager : Component, IUpdatable
 
     public void HandleOnAdClosed(object? sender, EventArgs args)
     {
-        canMinus = true;
+        // The attempt that paid for this interstitial must not pay again when the player then restarts it.
+        if (_paidAttempt != Host.ActiveScene) canMinus = true;
         interstitialAd?.Destroy();
         LoadInterstitial();
     }
