@@ -207,8 +207,7 @@ public class AdManagerTests
         Assert.Equal(0f, ads.adPoints);
 
         // Closed early, the rewarded advertisement pays nothing and the interstitial comes on.
-        _game.Host.ActiveScene!.Find("CloseButton")!.GetComponent<Engine.UI.Button>()!.Click();
-        _game.Frame();
+        UiPress.On(_game.Host, _game.Host.ActiveScene!.Find("CloseButton"));
         _game.Frame();
         Assert.Equal(1, InterstitialsShown);
         Assert.Equal(3f, ads.adPoints);

@@ -161,8 +161,10 @@ public class UIManagerTests
 
         t.Game.Host.RunFor(3);
         Assert.Single(t.Scene.AllObjects(), o => o.Name == "VictoryBoard");
-        t.Click(t.Board("VictoryBoard")!.FindChild("Next"));
-        t.Click(t.Board("VictoryBoard")!.FindChild("Next"));
+        // A double press: the second lands in the next frame, when the next level is already on its way.
+        var nextButton = t.Board("VictoryBoard")!.FindChild("Next");
+        t.Game.Host.Input.PressPointer(Engine.UI.UiLayout.ButtonCentre(t.Scene, t.Game.Host.Input.ScreenSize, "Next")!.Value);
+        t.Click(nextButton);
         t.Settle();
 
         Assert.Equal(next, t.Game.Host.ActiveSceneName);
@@ -281,7 +283,7 @@ public class UIManagerTests
 
         public Animator? PlusAnimator => Scene.Find("+1Bttn")?.GetComponent<Animator>();
 
-        public void Click(SceneObject? buttonObject) => buttonObject!.GetComponent<Button>()!.Click();
+        public void Click(SceneObject? buttonObject) => UiPress.On(Game.Host, buttonObject);
 
         public void Settle()
         {
@@ -311,37 +313,49 @@ public class UIManagerTests
 
         private static SceneObject LevelCanvas(Scene scene, SceneObject? parent)
         {
-            var root = scene.CreateObject("LevelCanvas", parent);
-            root.AddComponent<Canvas>();
+            var root = ScreenCanvas(scene, "LevelCanvas", parent);
             AddHearts(scene, root, "Heart{0}");
             AddLabel(scene, root);
-            scene.CreateObject("HomeButton", root).AddComponent<Button>();
-            scene.CreateObject("RestartButton", root).AddComponent<Button>();
+            AddButton(scene, root, "HomeButton", -200, 405);
+            AddButton(scene, root, "RestartButton", 200, 405);
             return root;
         }
 
         private static SceneObject VictoryBoard(Scene scene, SceneObject? parent)
         {
-            var root = scene.CreateObject("VictoryBoard", parent);
-            root.AddComponent<Canvas>();
+            var root = ScreenCanvas(scene, "VictoryBoard", parent);
             scene.CreateObject("Title", root).AddComponent<Text>();
-            scene.CreateObject("Next", root).AddComponent<Button>();
-            scene.CreateObject("Other", root).AddComponent<Button>();
+            AddButton(scene, root, "Next", 0, -170);
+            AddButton(scene, root, "Other", 0, 100);
             return root;
         }
 
         private static SceneObject LoseBoard(Scene scene, SceneObject? parent)
         {
-            var root = scene.CreateObject("LoseBoard", parent);
-            root.AddComponent<Canvas>();
+            var root = ScreenCanvas(scene, "LoseBoard", parent);
             AddHearts(scene, root, "heart{0}Lose");
-            var plus = scene.CreateObject("+1Bttn", root);
-            plus.AddComponent<Button>();
+            var plus = AddButton(scene, root, "+1Bttn", 0, -35);
             var pulse = plus.AddComponent<Animator>();
             pulse.Controller = PlusController;
             pulse.Enabled = false;
-            scene.CreateObject("skipBttnLose", root).AddComponent<Button>();
+            AddButton(scene, root, "skipBttnLose", 0, -150);
             return root;
+        }
+
+        /// <summary>A canvas drawn over the screen, so its buttons are pressed where a player would press them.</summary>
+        private static SceneObject ScreenCanvas(Scene scene, string name, SceneObject? parent)
+        {
+            var root = scene.CreateObject(name, parent);
+            root.AddComponent<Canvas>().AttachToMainCamera();
+            return root;
+        }
+
+        private static SceneObject AddButton(Scene scene, SceneObject parent, string name, float x, float y)
+        {
+            var button = scene.CreateObject(name, parent);
+            button.Transform.LocalPosition = new System.Numerics.Vector3(x, y, 0);
+            button.AddComponent<Button>().Size = new System.Numerics.Vector2(120, 80);
+            return button;
         }
 
         private static void AddHearts(Scene scene, SceneObject? parent, string pattern)

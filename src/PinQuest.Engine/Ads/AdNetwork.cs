@@ -47,6 +47,9 @@ public sealed class AdNetwork
     /// <summary>True while an advertisement is on screen.</summary>
     public bool IsShowing => _showing is not null;
 
+    /// <summary>How long after an advertisement leaves the screen presses reach nothing.</summary>
+    public const double PressGuardSeconds = 0.3;
+
     /// <summary>Starts the network; <paramref name="onComplete"/> runs in the next frame's after-update phase.</summary>
     public void Initialize(Action onComplete) => Schedule(0, onComplete);
 
@@ -78,6 +81,8 @@ public sealed class AdNetwork
         _showing = null;
         _overlay?.Close();
         _overlay = null;
+        // A press meant for the screen that just went, or made as it went, must not reach a button beneath it.
+        _host.Input.IgnorePressesUntil = _host.TotalTime + PressGuardSeconds;
     }
 
     /// <summary>Moves the network's time on by a frame and delivers what fell due; calls queued meanwhile wait for the next frame.</summary>

@@ -48,7 +48,8 @@ internal sealed class AdOverlay
         Label(Child(scene, root, "Unit", new Vector2(0, 70)), kind + " test ad", 30, Ink);
         var countdown = Label(Child(scene, root, "Countdown", new Vector2(0, -120)), "", 40, Color.White);
 
-        var closeButton = Child(scene, root, "CloseButton", new Vector2(190, 410));
+        // Low in the middle, where no level, board or menu control lies: a press on it cannot be meant for one beneath.
+        var closeButton = Child(scene, root, "CloseButton", new Vector2(0, -380));
         Box(closeButton, CloseGrey, new Vector2(130, 64));
         var actions = new ActionList();
         actions.Add(close);

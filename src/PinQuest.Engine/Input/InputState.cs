@@ -49,6 +49,12 @@ public sealed class InputState
     /// <summary>Records a key-down for the coming frame; the window backend or a test calls it between frames.</summary>
     public void PressKey(Key key) => _keysDown.Add(key);
 
+    /// <summary>Host time until which pointer presses reach nothing (see <see cref="UI.UiPointer"/>).</summary>
+    public double IgnorePressesUntil { get; set; } = double.NegativeInfinity;
+
+    /// <summary>Takes this frame's press away from the world: a UI button had it.</summary>
+    internal void ConsumePointer() => PointerDown = false;
+
     /// <summary>Called by the host after each frame: this frame's presses are over.</summary>
     internal void EndFrame()
     {

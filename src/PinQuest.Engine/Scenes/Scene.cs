@@ -236,6 +236,7 @@ public sealed class Scene
 
         RunCreationPhase();
         RunStartPhase();
+        UI.UiPointer.Route(this);
 
         _fixedAccumulator += dt;
         while (_fixedAccumulator >= FrameTime.FixedStep - 1e-6)

@@ -2,6 +2,7 @@ using System.Numerics;
 using PinQuest.Engine.Diagnostics;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
+using PinQuest.Engine.UI;
 using Raylib_cs;
 
 namespace PinQuest.Backend;

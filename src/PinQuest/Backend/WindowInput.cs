@@ -7,7 +7,7 @@ namespace PinQuest.Backend;
 /// <summary>
 /// Feeds the window's input to the host before each frame. The frame in which the left mouse button (or a touch)
 /// goes down counts once, however long it is held; its window position goes through the letterbox to the logical
-/// screen. A press on a UI button clicks that button and is not seen by the world. Keys come from raylib's queue
+/// screen; the engine's input phase gives it to a UI button under it, if any. Keys come from raylib's queue
 /// of pressed keys, so two keys pressed in one frame are both delivered.
 /// </summary>
 internal sealed class WindowInput
@@ -33,15 +33,6 @@ internal sealed class WindowInput
         Press(host, position);
     }
 
-    /// <summary>Routes a pointer press at a logical screen position to the UI button under it, else to the world.</summary>
-    public static void Press(GameHost host, Vector2 position)
-    {
-        if (host.ActiveScene is { } scene &&
-            UiLayout.ButtonAt(UiLayout.Build(scene, host.Input.ScreenSize), position) is { } button)
-        {
-            button.Click();
-            return;
-        }
-        host.Input.PressPointer(position);
-    }
+    /// <summary>A pointer press at a logical screen position, for the next frame (whose input phase gives it to a UI button under it, if any).</summary>
+    public static void Press(GameHost host, Vector2 position) => host.Input.PressPointer(position);
 }

@@ -94,6 +94,32 @@ public class AdNetworkTests
         Assert.False(_host.Ads.IsShowing);
     }
 
+    [Theory]
+    [InlineData(0.0, false)]
+    [InlineData(0.15, false)]
+    [InlineData(0.35, true)]
+    public void APressJustAfterTheScreenWentReachesNoButtonBeneath(double after, bool reached)
+    {
+        // A game button where the player would press as the advertisement ends: the middle of the screen.
+        var canvas = _host.ActiveScene!.CreateObject("Board");
+        canvas.AddComponent<Canvas>().AttachToMainCamera();
+        var skip = _host.ActiveScene!.CreateObject("Skip", canvas);
+        var actions = new ActionList();
+        actions.Add(() => _events.Add("skip"));
+        skip.AddComponent<Button>().Attach(actions);
+        var ad = LoadedRewarded();
+        _events.Clear();
+        ad.Show();
+        _host.RunFor(5.05);
+        Assert.Null(Overlay);
+
+        _host.RunFor(after);
+        _host.Input.PressPointer(new System.Numerics.Vector2(270, 480));
+        _host.Step(1 / 60f);
+
+        Assert.Equal(reached, _events.Contains("skip"));
+    }
+
     [Fact]
     public void ClosingEarlyClosesInTheNextFrameWithoutAReward()
     {
@@ -102,8 +128,8 @@ public class AdNetworkTests
         ad.Show();
         _host.RunFor(1);
 
-        Overlay!.FindChild("CloseButton")!.GetComponent<Button>()!.Click();
-        Assert.Empty(_events);
+        _host.Input.PressPointer(UiLayout.ButtonCentre(_host.ActiveScene!, _host.Input.ScreenSize, "CloseButton")!.Value);
+        _host.Step(1 / 60f);
         _host.Step(1 / 60f);
         Assert.Single(_events, e => e.StartsWith("closed"));
 

@@ -37,7 +37,7 @@ public sealed class LevelUiSceneTests : IDisposable
 
     private static void ClickAndSettle(PlaySession session, SceneObject? buttonObject)
     {
-        buttonObject!.GetComponent<Button>()!.Click();
+        UiPress.On(session.Host, buttonObject);
         session.Host.RunFor(0.2);
     }
 

@@ -39,7 +39,7 @@ public sealed class PinHelpTests
         Assert.False(Glows(scene, "Right", PinGlow.Hint));
 
         Pin(scene, "Right").move = true;
-        scene.Find("HintButton").GetComponent<Button>()!.Click();
+        UiPress.On(scene.Host, scene.Find("HintButton"));
         scene.TimeWhen(() => false, 2.7);
         Assert.True(Glows(scene, "Top", PinGlow.Hint));
 

@@ -40,7 +40,7 @@ public sealed class SettingsMenuSceneTests : IDisposable
     {
         var scene = session.Host.ActiveScene!;
         var target = scene.AllObjects().First(o => o.Name == path.Split('/')[^1] && !o.IsRemoved);
-        target.GetComponent<Button>()!.Click();
+        UiPress.On(session.Host, target);
         session.Host.RunFor(0.5);
     }
 

@@ -2,17 +2,16 @@ using System.Drawing;
 using System.Numerics;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
-using PinQuest.Engine.UI;
 
-namespace PinQuest.Backend;
+namespace PinQuest.Engine.UI;
 
 /// <summary>
 /// Where every visible UI element sits on the logical screen (pixels, origin top-left, y down), in drawing order:
 /// canvases by their order (hierarchy order among equals), each canvas's elements in hierarchy order. A canvas
 /// attached to the main camera lays its elements out in reference pixels (540 × 960, origin at the centre, y up);
-/// any other canvas stands in the world and is seen through the main camera. Drawing and clicking share this layout.
+/// any other canvas stands in the world and is seen through the main camera. Drawing and pressing share this layout.
 /// </summary>
-internal static class UiLayout
+public static class UiLayout
 {
     public static readonly Vector2 ReferenceSize = new(540, 960);
 
@@ -37,6 +36,19 @@ internal static class UiLayout
                 items.Add((element, canvas.AttachedToCamera ? ScreenRect(canvas, element, logicalScreen) : WorldRect(camera!, element)));
         }
         return items;
+    }
+
+    /// <summary>The logical screen point at the centre of the topmost active button named <paramref name="name"/>, or null.</summary>
+    public static Vector2? ButtonCentre(Scene scene, Vector2 logicalScreen, string name)
+    {
+        var layout = Build(scene, logicalScreen);
+        for (int i = layout.Count - 1; i >= 0; i--)
+        {
+            var (element, rect) = layout[i];
+            if (element is Button { IsActiveAndEnabled: true } && element.Owner.Name == name)
+                return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        }
+        return null;
     }
 
     /// <summary>The topmost active button under a logical screen point, or null.</summary>

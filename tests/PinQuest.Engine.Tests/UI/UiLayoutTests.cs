@@ -1,12 +1,12 @@
 using System.Numerics;
-using PinQuest.Backend;
 using PinQuest.Engine.Hosting;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
 
-namespace PinQuest.Game.Tests.Window;
+namespace PinQuest.Engine.Tests.UI;
 
+/// <summary>Where UI elements sit on the screen, and how a pointer press finds the button under it inside the frame.</summary>
 public class UiLayoutTests
 {
     private readonly GameHost _host = GameHost.CreateForTests();
@@ -56,17 +56,33 @@ public class UiLayoutTests
         Assert.Equal(new System.Drawing.RectangleF(580, 560, 400, 80), large);
     }
 
+    /// <summary>Logs its every-frame hook with whether it still saw the press.</summary>
+    private sealed class WorldProbe : Component, IUpdatable
+    {
+        public List<string>? Log;
+
+        public void Update() => Log!.Add(Host.Input.PointerDown ? "world saw the press" : "world saw nothing");
+    }
+
+    private void Press(Vector2 at)
+    {
+        _host.Input.PressPointer(at);
+        _host.Step(1 / 60f);
+    }
+
     [Fact]
-    public void A_press_goes_to_the_topmost_button_under_it_and_not_to_the_world()
+    public void A_press_goes_to_the_topmost_button_under_it_inside_the_frame_before_the_world_and_not_to_the_world()
     {
         AddButton("Back", _canvas, Vector3.Zero, new Vector2(300, 300));
         AddButton("Front", _canvas, Vector3.Zero, new Vector2(100, 100));
+        _scene.CreateObject("World").AddComponent<WorldProbe>().Log = _clicks;
+        _host.Step(1 / 60f);
+        _clicks.Clear();
 
-        WindowInput.Press(_host, new Vector2(270, 480));   // inside both
-        WindowInput.Press(_host, new Vector2(270, 360));   // only inside "Back"
+        Press(new Vector2(270, 480));   // inside both
+        Press(new Vector2(270, 360));   // only inside "Back"
 
-        Assert.Equal(["Front", "Back"], _clicks);
-        Assert.False(_host.Input.PointerDown);
+        Assert.Equal(["Front", "world saw nothing", "Back", "world saw nothing"], _clicks);
     }
 
     [Fact]
@@ -75,12 +91,43 @@ public class UiLayoutTests
         AddButton("Hidden", _canvas, Vector3.Zero, new Vector2(100, 100)).Owner.SetActive(false);
         AddButton("Disabled", _canvas, Vector3.Zero, new Vector2(100, 100)).Enabled = false;
         AddButton("Far", _canvas, new Vector3(200, 400, 0), new Vector2(50, 50));
+        _scene.CreateObject("World").AddComponent<WorldProbe>().Log = _clicks;
+        _host.Step(1 / 60f);
+        _clicks.Clear();
 
-        WindowInput.Press(_host, new Vector2(270, 480));
+        Press(new Vector2(270, 480));
 
-        Assert.Empty(_clicks);
-        Assert.True(_host.Input.PointerDown);
+        Assert.Equal(["world saw the press"], _clicks);
         Assert.Equal(new Vector2(270, 480), _host.Input.PointerPosition);
+    }
+
+    [Fact]
+    public void While_presses_are_held_off_a_press_reaches_neither_a_button_nor_the_world()
+    {
+        AddButton("Restart", _canvas, Vector3.Zero, new Vector2(100, 100));
+        _scene.CreateObject("World").AddComponent<WorldProbe>().Log = _clicks;
+        _host.Step(1 / 60f);
+        _clicks.Clear();
+        _host.Input.IgnorePressesUntil = _host.TotalTime + 0.3;
+
+        Press(new Vector2(270, 480));
+        Assert.Equal(["world saw nothing"], _clicks);
+        _host.RunFor(0.3);
+        _clicks.Clear();
+        Press(new Vector2(270, 480));
+
+        Assert.Equal(["Restart", "world saw nothing"], _clicks);
+    }
+
+    [Fact]
+    public void The_centre_of_a_button_is_found_by_its_name_on_top()
+    {
+        AddButton("Next", _canvas, new Vector3(100, -50, 0), new Vector2(80, 40));
+        var hidden = AddButton("Next", _canvas, new Vector3(-100, 0, 0), new Vector2(80, 40));
+        hidden.Enabled = false;
+
+        Assert.Equal(new Vector2(370, 530), UiLayout.ButtonCentre(_scene, new Vector2(540, 960), "Next"));
+        Assert.Null(UiLayout.ButtonCentre(_scene, new Vector2(540, 960), "Skip"));
     }
 
     [Fact]
