@@ -47,6 +47,15 @@ public sealed class AdNetwork
     /// <summary>True while an advertisement is on screen.</summary>
     public bool IsShowing => _showing is not null;
 
+    /// <summary>
+    /// Raised for every load that fills ("loaded") or fails ("failed"), every show that goes on screen ("shown"), every
+    /// reward ("rewarded") and every closing ("closed"), with the advertisement's kind ("Rewarded", "Interstitial"):
+    /// what a scripted run reports.
+    /// </summary>
+    public event Action<string, string>? Observed;
+
+    internal void Report(Advertisement ad, string what) => Observed?.Invoke(ad.Kind, what);
+
     /// <summary>How long after an advertisement leaves the screen presses reach nothing.</summary>
     public const double PressGuardSeconds = 0.3;
 

@@ -49,6 +49,7 @@ public abstract class Advertisement
         int generation = ++_generation;
         if (!_network.BeginShow(this, close: () => _network.Schedule(0, () => FinishShow(generation, watched: false)))) return;
         _state = State.Showing;
+        _network.Report(this, "shown");
         _network.Schedule(_network.ShowSeconds, () => FinishShow(generation, watched: true));
     }
 
@@ -63,16 +64,21 @@ public abstract class Advertisement
     /// <summary>Raised just before <see cref="Closed"/> when the advertisement was watched to the end.</summary>
     private protected virtual void OnWatched() { }
 
+    /// <summary>The network this advertisement belongs to.</summary>
+    private protected AdNetwork Network => _network;
+
     private void FinishLoad(int generation)
     {
         if (generation != _generation || _state != State.Loading) return;
         if (_network.LoadFails())
         {
             _state = State.Idle;
+            _network.Report(this, "failed");
             FailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs("No fill"));
             return;
         }
         _state = State.Loaded;
+        _network.Report(this, "loaded");
     }
 
     private void FinishShow(int generation, bool watched)
@@ -81,6 +87,7 @@ public abstract class Advertisement
         _state = State.Used;
         _network.EndShow(this);
         if (watched) OnWatched();
+        _network.Report(this, "closed");
         Closed?.Invoke(this, EventArgs.Empty);
     }
 

@@ -10,5 +10,9 @@ public sealed class RewardedAd : Advertisement
 
     internal override string Kind => "Rewarded";
 
-    private protected override void OnWatched() => UserEarnedReward?.Invoke(this, new Reward("Reward", 1));
+    private protected override void OnWatched()
+    {
+        Network.Report(this, "rewarded");
+        UserEarnedReward?.Invoke(this, new Reward("Reward", 1));
+    }
 }

@@ -44,23 +44,21 @@ internal sealed class GameWindow : IDisposable
     {
         host.Drawer = _renderer.Draw;
         host.AudioOutput = _audio;
-        bool captured = run.ScreenshotPath is null;
+        var shots = new Queue<(string Path, double Time)>((run.Screenshots ?? []).OrderBy(s => s.Time));
+        bool anyShots = shots.Count > 0;
         try
         {
             while (!Raylib.WindowShouldClose())
             {
                 float dt = run.FixedStep ?? RealFrameTime();
-                if (!captured && host.TotalTime + dt >= run.ScreenshotTime - 1e-6)
-                {
-                    _renderer.CapturePath = run.ScreenshotPath;
-                    captured = true;
-                }
+                // One picture a frame: shots due in the same frame are taken in the frames that follow.
+                if (shots.Count > 0 && host.TotalTime + dt >= shots.Peek().Time - 1e-6) _renderer.CapturePath = shots.Dequeue().Path;
                 var box = _renderer.CurrentLetterbox();
                 host.ScreenPixels = new System.Numerics.Vector2(box.Width, box.Height);
                 _input.Poll(host, box);
                 host.Step(dt);
                 _audio.Sweep();
-                if (run.Seconds is { } seconds ? host.TotalTime >= seconds - 1e-6 : captured && run.ScreenshotPath is not null) break;
+                if (run.Seconds is { } seconds ? host.TotalTime >= seconds - 1e-6 : anyShots && shots.Count == 0 && _renderer.CapturePath is null) break;
             }
         }
         finally

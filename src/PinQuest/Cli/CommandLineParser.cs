@@ -11,9 +11,10 @@ internal static class CommandLineParser
 {
     public const string Usage =
         "usage: PinQuest [--data-dir DIR] [--seed K] [--clock ISO-LOCAL-TIME]    the game\n" +
-        "       PinQuest play (--level N | --scene FILE) [--tap PIN@SECONDS]... [--seconds S] [--headless]\n" +
-        "                     [--data-dir DIR] [--seed K] [--clock ISO-LOCAL-TIME] [--report FILE.json]\n" +
-        "                     [--screenshot FILE.png@SECONDS]\n" +
+        "       PinQuest play (--level N | --scene FILE | --menu) [--tap PIN@SECONDS]... [--press BUTTON@SECONDS]...\n" +
+        "                     [--click X,Y@SECONDS]... [--seconds S] [--headless] [--data-dir DIR] [--seed K]\n" +
+        "                     [--clock ISO-LOCAL-TIME] [--ad-fill P] [--ad-latency S] [--report FILE.json]\n" +
+        "                     [--screenshot FILE.png@SECONDS]...\n" +
         "       PinQuest levels --verify [N]...   prove each level: its solution wins under ten seeds and with taps\n" +
         "                                         0.3 s early or late, its wrong orders lose, no tap never wins\n" +
         "       PinQuest levels --solve [N]...    play every order of each level's pins, taps 1.5 s apart";
@@ -22,7 +23,7 @@ internal static class CommandLineParser
     public const double DefaultSeconds = 30;
 
     /// <summary>Flags that may be given more than once; each use adds to a list.</summary>
-    private static readonly HashSet<string> Repeatable = new(StringComparer.Ordinal) { "--tap" };
+    private static readonly HashSet<string> Repeatable = new(StringComparer.Ordinal) { "--tap", "--press", "--click", "--screenshot" };
 
     private sealed record Flag(string? ValueName, Func<PlayOptions, string, PlayOptions> Apply);
 
@@ -33,9 +34,14 @@ internal static class CommandLineParser
         ["--seconds"] = new("S", (o, v) => o with { Seconds = PositiveSeconds("--seconds", v) }),
         ["--data-dir"] = new("DIR", (o, v) => o with { DataDir = v }),
         ["--seed"] = new("K", (o, v) => o with { Seed = Integer("--seed", v) }),
-        ["--screenshot"] = new("FILE.png@SECONDS", (o, v) => o with { Screenshot = ScreenshotRequest.Parse(v) }),
+        ["--screenshot"] = new("FILE.png@SECONDS", (o, v) => o with { Screenshots = o.Screenshots.Append(ScreenshotRequest.Parse(v)).ToList() }),
+        ["--menu"] = new(null, (o, _) => o with { Menu = true }),
+        ["--press"] = new("BUTTON@SECONDS", (o, v) => o with { Presses = o.Presses.Append(Timed("--press", v, Play.ScriptedPress.Parse)).ToList() }),
+        ["--click"] = new("X,Y@SECONDS", (o, v) => o with { Clicks = o.Clicks.Append(Timed("--click", v, Play.ScriptedClick.Parse)).ToList() }),
+        ["--ad-fill"] = new("P", (o, v) => o with { AdFill = Share("--ad-fill", v) }),
+        ["--ad-latency"] = new("S", (o, v) => o with { AdLatency = NonNegativeSeconds("--ad-latency", v) }),
         ["--level"] = new("N", (o, v) => o with { Level = LevelNumber(v) }),
-        ["--tap"] = new("PIN@SECONDS", (o, v) => o with { Taps = o.Taps.Append(Tap(v)).ToList() }),
+        ["--tap"] = new("PIN@SECONDS", (o, v) => o with { Taps = o.Taps.Append(Timed("--tap", v, Play.ScriptedTap.Parse)).ToList() }),
         ["--clock"] = new("ISO-LOCAL-TIME", (o, v) => o with { Clock = LocalTime(v) }),
         ["--report"] = new("FILE.json", (o, v) => o with { ReportPath = v }),
     };
@@ -91,14 +97,15 @@ internal static class CommandLineParser
 
     private static PlayOptions CheckPlay(PlayOptions o)
     {
-        if (o.Level is not null && o.ScenePath is not null)
-            throw new UsageException("play takes --level N or --scene FILE, not both.");
-        if (o.Level is null && o.ScenePath is null)
-            throw new UsageException("play needs --level N or --scene FILE.");
-        if (o.Headless && o.Screenshot is not null)
+        int starts = (o.Level is null ? 0 : 1) + (o.ScenePath is null ? 0 : 1) + (o.Menu ? 1 : 0);
+        if (starts > 1)
+            throw new UsageException("play takes one of --level N, --scene FILE and --menu, not both.");
+        if (starts == 0)
+            throw new UsageException("play needs --level N, --scene FILE or --menu.");
+        if (o.Headless && o.Screenshots.Count > 0)
             throw new UsageException("--screenshot needs a window; it cannot be combined with --headless.");
         o = o with { Seconds = o.Seconds ?? DefaultSeconds };
-        if (o.Screenshot is { } shot && shot.At > o.Seconds)
+        if (o.Screenshots.FirstOrDefault(s => s.At > o.Seconds) is { } shot)
             throw new UsageException($"the screenshot at {Format(shot.At)} s comes after the run ends at {Format(o.Seconds.Value)} s.");
         return o;
     }
@@ -113,11 +120,21 @@ internal static class CommandLineParser
             ? n
             : throw new UsageException($"levels takes level numbers of 1 or more, got '{text}'.");
 
-    private static Play.ScriptedTap Tap(string text)
+    private static T Timed<T>(string flag, string text, Func<string, T> parse)
     {
-        try { return Play.ScriptedTap.Parse(text); }
-        catch (FormatException e) { throw new UsageException($"--tap: {e.Message}."); }
+        try { return parse(text); }
+        catch (FormatException e) { throw new UsageException($"{flag}: {e.Message}."); }
     }
+
+    private static double Share(string flag, string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && v is >= 0 and <= 1
+            ? v
+            : throw new UsageException($"{flag} needs a share from 0 to 1, got '{text}'.");
+
+    private static double NonNegativeSeconds(string flag, string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && double.IsFinite(v) && v >= 0
+            ? v
+            : throw new UsageException($"{flag} needs a number of seconds of 0 or more, got '{text}'.");
 
     private static DateTime LocalTime(string text) =>
         DateTime.TryParseExact(text, ["yyyy-MM-ddTHH:mm:ss", "yyyy-MM-ddTHH:mm", "yyyy-MM-ddTHH:mm:ss.FFFFFFF"],

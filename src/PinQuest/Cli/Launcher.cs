@@ -72,11 +72,11 @@ internal static class Launcher
         if (options.Headless) report = session.RunHeadless();
         else
         {
-            // The run's seconds count from the watched scene's start, after the main menu's frames.
+            // The run's seconds count from its first scene's start (after the menu's frames when it starts at a level).
             double offset = session.Host.TotalTime;
             using var window = GameWindow.Open(session.Host);
             window.Run(session.Host, new WindowRun(ScriptedFrameTime, offset + session.Seconds,
-                options.Screenshot?.Path, offset + (options.Screenshot?.At ?? 0)));
+                options.Screenshots.Select(s => (s.Path, offset + s.At)).ToList()));
             report = session.Recorder.Finish();
         }
         if (options.ReportPath is { } path) WriteReport(path, report);

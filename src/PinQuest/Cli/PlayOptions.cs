@@ -14,7 +14,7 @@ internal sealed record PlayOptions
     /// <summary>A level to start the way the main menu starts it (the persistent objects exist once).</summary>
     public int? Level { get; init; }
 
-    /// <summary>Taps injected as pointer-downs over named pins at scene times.</summary>
+    /// <summary>Taps injected as pointer-downs over named pins at run times.</summary>
     public IReadOnlyList<Play.ScriptedTap> Taps { get; init; } = Array.Empty<Play.ScriptedTap>();
 
     /// <summary>The local wall-clock time at the start of the run; it then advances with game time. Null: the real clock.</summary>
@@ -34,6 +34,21 @@ internal sealed record PlayOptions
 
     public int Seed { get; init; }
 
-    /// <summary>A window frame to save as PNG at a game time.</summary>
-    public ScreenshotRequest? Screenshot { get; init; }
+    /// <summary>Window frames to save as PNG, each at a run time.</summary>
+    public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = Array.Empty<ScreenshotRequest>();
+
+    /// <summary>Start at the main menu, as the game does, instead of a level or a scene file.</summary>
+    public bool Menu { get; init; }
+
+    /// <summary>Presses on UI buttons by name at run times.</summary>
+    public IReadOnlyList<Play.ScriptedPress> Presses { get; init; } = Array.Empty<Play.ScriptedPress>();
+
+    /// <summary>Pointer presses at logical screen points at run times.</summary>
+    public IReadOnlyList<Play.ScriptedClick> Clicks { get; init; } = Array.Empty<Play.ScriptedClick>();
+
+    /// <summary>The share of advertisement loads that fill, 0 to 1; null keeps the network's own (all fill).</summary>
+    public double? AdFill { get; init; }
+
+    /// <summary>Seconds an advertisement load takes; null keeps the network's own.</summary>
+    public double? AdLatency { get; init; }
 }

@@ -3,7 +3,11 @@ using System.Text.Json.Serialization;
 
 namespace PinQuest.Play;
 
-/// <summary>What one scripted run did: its outcome, the taps, the sounds and the log.</summary>
+/// <summary>
+/// What one scripted run did, every time in seconds since the run began: the first level's outcome, the stored
+/// progress at the end, the taps, sounds and log, and the scenes entered, the boards shown, the advertisements'
+/// events and the presses on UI buttons.
+/// </summary>
 public sealed record PlayReport(
     [property: JsonPropertyName("scene")] string Scene,
     [property: JsonPropertyName("outcome")] string Outcome,
@@ -14,7 +18,11 @@ public sealed record PlayReport(
     [property: JsonPropertyName("lastAccessibleLevel")] int LastAccessibleLevel,
     [property: JsonPropertyName("taps")] IReadOnlyList<TapRecord> Taps,
     [property: JsonPropertyName("sounds")] IReadOnlyList<SoundRecord> Sounds,
-    [property: JsonPropertyName("log")] IReadOnlyList<string> Log)
+    [property: JsonPropertyName("log")] IReadOnlyList<string> Log,
+    [property: JsonPropertyName("scenes")] IReadOnlyList<SceneRecord> Scenes,
+    [property: JsonPropertyName("boards")] IReadOnlyList<BoardRecord> Boards,
+    [property: JsonPropertyName("ads")] IReadOnlyList<AdRecord> Ads,
+    [property: JsonPropertyName("presses")] IReadOnlyList<PressRecord> Presses)
 {
     public const string Won = "won";
     public const string Lost = "lost";
@@ -35,4 +43,26 @@ public sealed record TapRecord(
 
 public sealed record SoundRecord(
     [property: JsonPropertyName("t")] double T,
-    [property: JsonPropertyName("clip")] string Clip);
+    [property: JsonPropertyName("clip")] string Clip,
+    [property: JsonPropertyName("player")] string Player);
+
+public sealed record SceneRecord(
+    [property: JsonPropertyName("t")] double T,
+    [property: JsonPropertyName("name")] string Name);
+
+/// <summary>A board coming on screen: "victory", "lose", "cant-start" or "ad".</summary>
+public sealed record BoardRecord(
+    [property: JsonPropertyName("t")] double T,
+    [property: JsonPropertyName("name")] string Name);
+
+/// <summary>An advertisement event: kind "Rewarded" or "Interstitial"; event "loaded", "failed", "shown", "rewarded" or "closed".</summary>
+public sealed record AdRecord(
+    [property: JsonPropertyName("t")] double T,
+    [property: JsonPropertyName("kind")] string Kind,
+    [property: JsonPropertyName("event")] string Event);
+
+/// <summary>A scripted press: the button's name (or "X,Y" for a click) and whether a button took it.</summary>
+public sealed record PressRecord(
+    [property: JsonPropertyName("t")] double T,
+    [property: JsonPropertyName("name")] string Name,
+    [property: JsonPropertyName("hit")] bool Hit);

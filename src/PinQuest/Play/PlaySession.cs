@@ -7,9 +7,10 @@ using PinQuest.Cli;
 namespace PinQuest.Play;
 
 /// <summary>
-/// Sets up a scripted run on a fresh host and brings its scene up: a level is entered the way the main menu
-/// enters it (the menu's first frame makes "Audio" and "AdManager" persistent, then the level loads), a scene file is opened by path.
-/// The caller then steps the host (headless or in the window) until <see cref="IsOver"/>.
+/// Sets up a scripted run on a fresh host and brings its first scene up: the main menu as the game starts it, a
+/// level entered the way the main menu enters it (the menu's first frame makes "Audio" and "AdManager" persistent,
+/// then the level loads), or a scene file opened by path. The run begins with that scene and goes on across scene
+/// loads; the caller steps the host (headless or in the window) until <see cref="IsOver"/>.
 /// </summary>
 internal sealed class PlaySession
 {
@@ -28,9 +29,8 @@ internal sealed class PlaySession
 
     public double Seconds { get; }
 
-    /// <summary>True once the watched scene has run its seconds, or the game has left it.</summary>
-    public bool IsOver =>
-        Recorder.Scene is { } scene && (Host.ActiveScene != scene || Recorder.SceneSeconds >= Seconds - 1e-6);
+    /// <summary>True once the run has lasted its seconds.</summary>
+    public bool IsOver => Recorder.Scene is not null && Recorder.RunSeconds >= Seconds - 1e-6;
 
     /// <exception cref="PlayException">The level, a pin or the scene file does not exist, or the content does not load.</exception>
     public static PlaySession Start(PlayOptions request)
@@ -47,6 +47,15 @@ internal sealed class PlaySession
         {
             throw new PlayException($"the game's content does not load: {e.Message}");
         }
+        if (request.AdFill is { } fill) host.Ads.FailureProbability = (float)(1 - fill);
+        if (request.AdLatency is { } latency) host.Ads.LoadSeconds = (float)latency;
+
+        if (request.Menu)
+        {
+            var menuRecorder = RecorderFor(host, ContentLoader.MainMenu, request);
+            host.LoadScene(ContentLoader.MainMenu);
+            return Checked(new PlaySession(host, menuRecorder, seconds));
+        }
 
         string sceneName;
         if (request.Level is { } level)
@@ -54,7 +63,7 @@ internal sealed class PlaySession
             sceneName = "Level" + level;
             if (!host.SceneNames.Contains(sceneName))
                 throw new PlayException($"there is no level {level}; the game has levels 1 to {host.SceneCount - 1}.");
-            var recorder = new PlayRecorder(host, sceneName, request.Taps);
+            var recorder = RecorderFor(host, sceneName, request);
             host.LoadScene("MainMenu");
             host.Step(FrameTime);
             host.LoadScene(sceneName);
@@ -64,7 +73,7 @@ internal sealed class PlaySession
 
         var file = request.ScenePath ?? throw new PlayException("play needs --level N or --scene FILE.");
         sceneName = Path.GetFileNameWithoutExtension(file);
-        var fileRecorder = new PlayRecorder(host, sceneName, request.Taps);
+        var fileRecorder = RecorderFor(host, sceneName, request);
         if (!File.Exists(file)) throw new PlayException($"cannot open scene {file}: there is no such file.");
         try
         {
@@ -76,6 +85,9 @@ internal sealed class PlaySession
         }
         return Checked(new PlaySession(host, fileRecorder, seconds));
     }
+
+    private static PlayRecorder RecorderFor(GameHost host, string firstScene, PlayOptions request) =>
+        new(host, firstScene, request.Taps, request.Presses, request.Clicks);
 
     /// <summary>
     /// Runs the rest of the session without a window, as fast as the machine allows; with

@@ -81,7 +81,8 @@ public sealed class ScriptedPlayTests : IDisposable
         var json = JsonNode.Parse(Play(2, 1).ToJson())!.AsObject();
 
         Assert.Equal(
-            new[] { "scene", "outcome", "decidedAt", "seconds", "wallMs", "hearts", "lastAccessibleLevel", "taps", "sounds", "log" },
+            new[] { "scene", "outcome", "decidedAt", "seconds", "wallMs", "hearts", "lastAccessibleLevel", "taps", "sounds", "log",
+                "scenes", "boards", "ads", "presses" },
             json.Select(kv => kv.Key));
         Assert.Equal("undecided", (string?)json["outcome"]);
         Assert.Null(json["decidedAt"]);

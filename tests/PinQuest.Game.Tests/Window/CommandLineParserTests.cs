@@ -19,14 +19,23 @@ public class CommandLineParserTests
             ["play", "--scene", "a b/Level.json", "--seconds", "2.5", "--data-dir", "/tmp/x", "--seed", "-7", "--screenshot", "out@home/shot.png@1.25"]);
 
         Assert.Equal(Command.Play, invocation.Command);
-        Assert.Equal(new PlayOptions
-        {
-            ScenePath = "a b/Level.json",
-            Seconds = 2.5,
-            DataDir = "/tmp/x",
-            Seed = -7,
-            Screenshot = new ScreenshotRequest("out@home/shot.png", 1.25),
-        }, invocation.Options);
+        var o = invocation.Options;
+        Assert.Equal(("a b/Level.json", 2.5, "/tmp/x", -7), (o.ScenePath, o.Seconds, o.DataDir, o.Seed));
+        Assert.Equal([new ScreenshotRequest("out@home/shot.png", 1.25)], o.Screenshots);
+    }
+
+    [Fact]
+    public void A_session_starts_at_the_menu_and_scripts_presses_clicks_screenshots_and_the_ad_network()
+    {
+        var o = CommandLineParser.Parse(
+            ["play", "--menu", "--press", "playButton@1", "--click", "270,480.5@2.5", "--press", "Next@9", "--seconds", "20",
+             "--screenshot", "a.png@3", "--screenshot", "b.png@12", "--ad-fill", "0.25", "--ad-latency", "2"]).Options;
+
+        Assert.True(o.Menu);
+        Assert.Equal([new PinQuest.Play.ScriptedPress("playButton", 1), new PinQuest.Play.ScriptedPress("Next", 9)], o.Presses);
+        Assert.Equal(new System.Numerics.Vector2(270, 480.5f), Assert.Single(o.Clicks).Point);
+        Assert.Equal(["a.png", "b.png"], o.Screenshots.Select(s => s.Path));
+        Assert.Equal((0.25, 2.0), (o.AdFill!.Value, o.AdLatency!.Value));
     }
 
     [Fact]
@@ -90,9 +99,14 @@ public class CommandLineParserTests
     [InlineData("'shot.jpg' does not end in .png", "play", "--screenshot", "shot.jpg@1")]
     [InlineData("--screenshot needs a time of 0 seconds or more after '@', got '-1'", "play", "--screenshot", "shot.png@-1")]
     [InlineData("cannot be combined with --headless", "play", "--level", "1", "--headless", "--screenshot", "s.png@0.5")]
-    [InlineData("play needs --level N or --scene FILE", "play", "--headless", "--seconds", "1")]
+    [InlineData("play needs --level N, --scene FILE or --menu", "play", "--headless", "--seconds", "1")]
     [InlineData("the screenshot at 3 s comes after the run ends at 2 s", "play", "--level", "1", "--seconds", "2", "--screenshot", "s.png@3")]
-    [InlineData("play takes --level N or --scene FILE, not both", "play", "--level", "1", "--scene", "x.json")]
+    [InlineData("play takes one of --level N, --scene FILE and --menu", "play", "--level", "1", "--scene", "x.json")]
+    [InlineData("play takes one of --level N, --scene FILE and --menu", "play", "--menu", "--level", "2")]
+    [InlineData("--click: a click is X,Y@SECONDS with X from 0 to 540", "play", "--menu", "--click", "600,10@1")]
+    [InlineData("--press: a press is BUTTON@SECONDS, got 'Next'", "play", "--menu", "--press", "Next")]
+    [InlineData("--ad-fill needs a share from 0 to 1, got '1.5'", "play", "--menu", "--ad-fill", "1.5")]
+    [InlineData("--ad-latency needs a number of seconds of 0 or more, got '-1'", "play", "--menu", "--ad-latency", "-1")]
     [InlineData("--level needs a level number of 1 or more, got '0'", "play", "--level", "0")]
     [InlineData("--tap: a tap is PIN@SECONDS, got 'Pin1'", "play", "--level", "1", "--tap", "Pin1")]
     [InlineData("--tap: the time of tap 'Pin1@soon' is not a number of seconds", "play", "--level", "1", "--tap", "Pin1@soon")]
