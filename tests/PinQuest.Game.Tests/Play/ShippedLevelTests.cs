@@ -1,5 +1,7 @@
 using PinQuest.Cli;
 using PinQuest.Engine.Physics;
+using PinQuest.Engine.Rendering;
+using PinQuest.Game.Progress;
 using PinQuest.Game.Level;
 using PinQuest.Play;
 using PinQuest.Verification;
@@ -50,6 +52,18 @@ public sealed class ShippedLevelTests
 
             var art = Assert.Single(objects, o => o.Tag == "Art");
             Assert.Contains(art.Name, new[] { "Art", "Art 1" });
+            // The background and the liquids reach the screen through the render targets the Initializer made.
+            var scene = session.Host.ActiveScene!;
+            var back = scene.Find("Back Camera")!.GetComponent<Camera>()!;
+            var liquid = scene.Find("Liquid Camera")!.GetComponent<Camera>()!;
+            var quad = scene.Find("Liquid Quad")!.GetComponent<QuadRenderer>()!;
+            Assert.Same(Initializer.backgroundRT, back.Target);
+            Assert.Same(Initializer.liquidRT, liquid.Target);
+            Assert.Same(Initializer.liquidRT, quad.Material.GetTexture(QuadRenderer.LiquidTexture));
+            Assert.Same(Initializer.backgroundRT, quad.Material.GetTexture(QuadRenderer.BackgroundTexture));
+            Assert.Equal(1 << art.Layer, back.CullingMask);
+            Assert.Equal((1 << PhysicsLayers.Water) | (1 << PhysicsLayers.Lava), liquid.CullingMask);
+            Assert.Equal(0, Camera.Main(scene)!.CullingMask & (back.CullingMask | liquid.CullingMask));
             Assert.InRange(objects.Count(o => o.Tag is "Water" or "Lava" or "Green Gas" or "Yellow Gas"), 0, 600);
         }
         finally
