@@ -157,13 +157,42 @@ public sealed class SessionPlayTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAHeartPlayBringsUpTheCantStartBoard()
+    public void WithoutAHeartPlayBringsUpTheCantStartBoardSilentlyWhichOffersAHeartForAnAdvertisementAndCloses()
     {
         StoreHearts(0);
 
-        var report = Start(PlayOptions.Default with { Menu = true, Seconds = 3, Presses = [new ScriptedPress("playButton", 1)] }).RunHeadless();
+        var report = Start(PlayOptions.Default with
+        {
+            Menu = true, Seconds = 10,
+            Presses = [new ScriptedPress("playButton", 1.5), new ScriptedPress("HeartButton", 2), new ScriptedPress("CloseBoard", 8)],
+        }).RunHeadless();
 
         Assert.Contains(report.Boards, b => b.Name == "cant-start");
         Assert.Equal(["MainMenu"], report.Scenes.Select(s => s.Name));
+        Assert.DoesNotContain(report.Sounds, s => s.Clip == "restart");
+        Assert.All(report.Presses, p => Assert.True(p.Hit, p.Name));
+        Assert.Equal(["shown", "rewarded", "closed"], report.Ads.Where(a => a.Kind == "Rewarded" && a.Event != "loaded").Select(a => a.Event));
+        Assert.Equal(1, report.Hearts);
+    }
+
+    [Fact]
+    public void ClosedTheCantStartBoardIsGoneAndPlayStartsTheLevelWithTheChimeOnceAHeartIsBack()
+    {
+        StoreHearts(0);
+        var session = Start(PlayOptions.Default with { Menu = true, Seconds = 30 });
+        var host = session.Host;
+        host.RunFor(1.5);
+        PressWhenShown(session, "playButton");
+        PressWhenShown(session, "CloseBoard");
+        host.RunFor(0.5);
+        Assert.Null(host.ActiveScene!.Find("CantStartBoard"));
+
+        host.ActiveScene!.Find("Controller")!.GetComponent<Controller>()!.AddHeart();
+        PressWhenShown(session, "playButton");
+        host.RunFor(0.2);
+        var report = session.Recorder.Finish();
+
+        Assert.Equal("Level1", host.ActiveSceneName);
+        Assert.Single(report.Sounds, s => s.Clip == "restart");
     }
 }

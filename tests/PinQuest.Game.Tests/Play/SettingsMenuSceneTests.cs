@@ -44,6 +44,15 @@ public sealed class SettingsMenuSceneTests : IDisposable
         session.Host.RunFor(0.5);
     }
 
+    /// <summary>The word drawn on top over the middle of a switch.</summary>
+    private static string WordOn(Scene scene, string switchName)
+    {
+        var layout = UiLayout.Build(scene, scene.Host.Input.ScreenSize);
+        var face = layout.Last(i => i.Element.Owner.Name == switchName).Rect;
+        var centre = new System.Numerics.Vector2(face.X + face.Width / 2, face.Y + face.Height / 2);
+        return layout.Last(i => i.Element is Text && i.Rect.Contains(centre.X, centre.Y)).Element is Text { Value: var word } ? word : "";
+    }
+
     [Fact]
     public void TheIntroEndsByStartingTheLight()
     {
@@ -73,6 +82,8 @@ public sealed class SettingsMenuSceneTests : IDisposable
         Assert.Equal((1, 0), (session.Host.Settings.GetInt("highGraphics"), session.Host.Settings.GetInt("music")));
         Assert.NotNull(scene.Find("boolBttnGreen1"));
         Assert.Null(scene.Find("boolBttnGreen2"));
+
+        Assert.Equal(["ON", "OFF", "ON"], new[] { "GraphicsSwitch", "MusicSwitch", "SoundsSwitch" }.Select(s => WordOn(scene, s)));
 
         Click(session, "CloseButton");
         Assert.False(settings.settingsMenuActiv);
