@@ -21,6 +21,9 @@ public sealed class Log
         return new Log(Console.Error, Path.Combine(dataDirectory, "pinquest.log"));
     }
 
+    /// <summary>A log writing to stderr only: for a run without a usable data directory.</summary>
+    public static Log ToConsole() => new(Console.Error, null);
+
     /// <summary>A log that only keeps its lines in memory.</summary>
     public static Log InMemory() => new(null, null);
 

@@ -10,11 +10,12 @@ namespace PinQuest.Engine.Hosting;
 /// shares (settings store, wall clock, random numbers, log, input, resources). One game thread drives it through
 /// <see cref="Step"/>; a window backend draws between the frame phases through <see cref="Drawer"/>.
 /// </summary>
-public sealed class GameHost
+public sealed class GameHost : IDisposable
 {
     private readonly List<string> _sceneNames = new();
     private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new();
     private readonly List<SceneObject> _persistent = new();
+    private readonly List<IDisposable> _owned = new();
     private string? _pendingLoad;
     private System.Numerics.Vector2? _screenPixels;
 
@@ -145,6 +146,16 @@ public sealed class GameHost
         float dt = 1f / framesPerSecond;
         long frames = (long)Math.Round(seconds * framesPerSecond);
         for (long i = 0; i < frames; i++) Step(dt);
+    }
+
+    /// <summary>Keeps a resource for the host's life (the data directory's lock); <see cref="Dispose"/> releases it.</summary>
+    public void Own(IDisposable resource) => _owned.Add(resource);
+
+    /// <summary>Releases what the host owns; a process that ends releases it all the same.</summary>
+    public void Dispose()
+    {
+        foreach (var resource in _owned) resource.Dispose();
+        _owned.Clear();
     }
 
     internal void RegisterPersistent(SceneObject root)

@@ -5,44 +5,74 @@ using PinQuest.Engine.Diagnostics;
 namespace PinQuest.Engine.Storage;
 
 /// <summary>
-/// Persistent integer and text values by key. Every change is written at once and atomically
-/// (temp file, flush to disk, rename), so a kill at any instant leaves the last completed write.
-/// A file that does not parse is moved aside to <c>settings.json.bad</c> and the store starts empty.
+/// Persistent integer and text values by key. Every change is written at once and atomically (a temp file of this
+/// writer's own, flushed to disk, then renamed), so a kill at any instant leaves the last completed write. A file
+/// that does not parse, or is larger than <see cref="MaxFileBytes"/>, is moved aside to <c>settings.json.bad</c> and
+/// the store starts empty. Nothing the disk does stops the game: a write that fails is logged and kept in memory
+/// (the next change tries again), and a damaged file that cannot be moved aside leaves the store in memory only.
 /// </summary>
 public sealed class SettingsStore
 {
     /// <summary>The store's file name inside the data directory.</summary>
     public const string FileName = "settings.json";
 
-    private readonly Dictionary<string, JsonNode> _values = new(StringComparer.Ordinal);
-    private readonly string? _path;
+    /// <summary>A store is a handful of small values; a larger file is damaged.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
-    private SettingsStore(string? path) => _path = path;
+    private readonly Dictionary<string, JsonNode> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
+    private readonly Log? _log;
+    private string? _path;
+
+    private SettingsStore(string? path, Log? log)
+    {
+        _path = path;
+        _log = log;
+    }
 
     /// <summary>A store that lives only in memory: for tests.</summary>
-    public static SettingsStore InMemory() => new(null);
+    public static SettingsStore InMemory() => new(null, null);
 
-    /// <summary>Opens (or starts) the store in the data directory, recovering from a damaged file.</summary>
+    /// <summary>A store that lives only in memory, reporting to <paramref name="log"/>: for a run without a usable data directory.</summary>
+    public static SettingsStore InMemory(Log log) => new(null, log);
+
+    /// <summary>Opens (or starts) the store in an existing data directory, recovering from a damaged file.</summary>
     public static SettingsStore Open(string dataDirectory, Log log)
     {
         Directory.CreateDirectory(dataDirectory);
-        var store = new SettingsStore(Path.Combine(dataDirectory, FileName));
-        store.Load(log);
+        var store = new SettingsStore(Path.Combine(dataDirectory, FileName), log);
+        store.Load();
         return store;
     }
 
-    /// <summary>The integer stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
+    /// <summary>False when the store keeps its values in memory only.</summary>
+    public bool IsOnDisk => _path is not null;
+
+    /// <summary>
+    /// The integer stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or
+    /// the stored value is no whole number (reported once per key).
+    /// </summary>
     public int GetInt(string key, int defaultValue = 0)
     {
-        if (!_values.TryGetValue(key, out var node) || node is not JsonValue v) return defaultValue;
-        // A value set in this run holds an int; one read from the file holds a JSON number.
-        if (v.TryGetValue(out int i)) return i;
-        return v.TryGetValue(out long l) ? (int)Math.Clamp(l, int.MinValue, int.MaxValue) : defaultValue;
+        if (!_values.TryGetValue(key, out var node)) return defaultValue;
+        if (node is JsonValue v)
+        {
+            // A value set in this run holds an int; one read from the file holds a JSON number.
+            if (v.TryGetValue(out int i)) return i;
+            if (v.TryGetValue(out long l)) return (int)Math.Clamp(l, int.MinValue, int.MaxValue);
+        }
+        return WrongKind(key, node, "a whole number", defaultValue);
     }
 
-    /// <summary>The text stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
-    public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var node) && node is JsonValue v && v.TryGetValue(out string? s) ? s : defaultValue;
+    /// <summary>
+    /// The text stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or the
+    /// stored value is no text (reported once per key).
+    /// </summary>
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!_values.TryGetValue(key, out var node)) return defaultValue;
+        return node is JsonValue v && v.TryGetValue(out string? s) ? s : WrongKind(key, node, "a text", defaultValue);
+    }
 
     /// <summary>True when a value of any kind is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -51,6 +81,7 @@ public sealed class SettingsStore
     public void SetInt(string key, int value)
     {
         _values[key] = JsonValue.Create(value);
+        _reportedKeys.Remove(key);
         Save();
     }
 
@@ -58,6 +89,7 @@ public sealed class SettingsStore
     public void SetString(string key, string value)
     {
         _values[key] = JsonValue.Create(value);
+        _reportedKeys.Remove(key);
         Save();
     }
 
@@ -65,26 +97,53 @@ public sealed class SettingsStore
     public void DeleteAll()
     {
         _values.Clear();
+        _reportedKeys.Clear();
         Save();
     }
 
-    private void Load(Log log)
+    private T WrongKind<T>(string key, JsonNode node, string kind, T defaultValue)
+    {
+        if (_reportedKeys.Add(key))
+            _log?.Write($"Setting {key} holds {LogText.Cut(node.ToJsonString())}, not {kind}; using the default {defaultValue}");
+        return defaultValue;
+    }
+
+    private void Load()
     {
         if (_path is null || !File.Exists(_path)) return;
         try
         {
+            if (new FileInfo(_path).Length > MaxFileBytes)
+                throw new InvalidDataException($"it is larger than {MaxFileBytes / 1024} KB");
             var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject
                 ?? throw new JsonException("the top level is not a JSON object");
+            // Values of any kind are kept, so that a wrong one is reported when it is read and written back as it was.
             foreach (var (key, value) in root)
-                if (value is JsonValue v) _values[key] = v.DeepClone();
+                if (value is not null) _values[key] = value.DeepClone();
         }
         // A repeated key parses but fails when the object is read, as an ArgumentException.
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or ArgumentException or InvalidDataException
+                                      or UnauthorizedAccessException)
         {
             _values.Clear();
-            string bad = _path + ".bad";
-            File.Move(_path, bad, overwrite: true);
-            log.Write($"Settings file {_path} could not be read ({e.Message}); kept as {bad}, starting with defaults");
+            MoveAside(LogText.Cut(e.Message));
+        }
+    }
+
+    private void MoveAside(string reason)
+    {
+        string bad = _path + ".bad";
+        try
+        {
+            File.Move(_path!, bad, overwrite: true);
+            _log?.Write($"Settings file {_path} could not be read ({reason}); kept as {bad}, starting with defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Writing over the damaged file would lose it: this run keeps its settings in memory.
+            _log?.Write($"Settings file {_path} could not be read ({reason}) nor moved aside to {bad} ({LogText.Cut(e.Message)}); " +
+                "this run keeps its settings in memory");
+            _path = null;
         }
     }
 
@@ -94,12 +153,23 @@ public sealed class SettingsStore
         var root = new JsonObject();
         foreach (var (key, value) in _values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
             root[key] = value.DeepClone();
-        string temp = _path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        // Each writer has a temp file of its own, so two of them never trip over one name.
+        string temp = $"{_path}.{Environment.ProcessId}.tmp";
+        try
         {
-            JsonSerializer.Serialize(stream, root, new JsonSerializerOptions { WriteIndented = true });
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(stream, root, new JsonSerializerOptions { WriteIndented = true });
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, _path, overwrite: true);
         }
-        File.Move(temp, _path, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Write($"Settings could not be written to {_path} ({LogText.Cut(e.Message)}); the change is kept in memory and written with the next one");
+            try { File.Delete(temp); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
     }
 }

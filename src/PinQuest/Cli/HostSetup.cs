@@ -15,14 +15,37 @@ namespace PinQuest.Cli;
 internal static class HostSetup
 {
     /// <exception cref="SceneFileException">A content file does not load; the message names the file.</exception>
+    /// <exception cref="DataDirectoryException">Another copy of the game holds the data directory.</exception>
     public static GameHost Create(string dataDirectory, IWallClock clock, int seed)
     {
-        var log = Log.ToDirectory(dataDirectory);
-        var host = new GameHost(SettingsStore.Open(dataDirectory, log), clock, log, seed);
+        var (log, store, dataLock) = OpenData(dataDirectory);
+        var host = new GameHost(store, clock, log, seed);
+        if (dataLock is not null) host.Own(dataLock);
         PhysicsLayers.Configure(host.Physics.CollisionMatrix);
         ContentLibrary.Register(host);
         ContentLoader.Load(host, ContentFolder());
         return host;
+    }
+
+    /// <summary>
+    /// The data directory's log, store and lock, the lock taken before the store is read. Where no directory can be
+    /// made (a file stands at its path), the run keeps its settings in memory and says so in one line.
+    /// </summary>
+    private static (Log Log, SettingsStore Store, DataDirectoryLock? Lock) OpenData(string dataDirectory)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var console = Log.ToConsole();
+            console.Write($"The data directory {dataDirectory} cannot be used ({LogText.Cut(e.Message)}); this run keeps its settings in memory");
+            return (console, SettingsStore.InMemory(console), null);
+        }
+        var log = Log.ToDirectory(dataDirectory);
+        var dataLock = DataDirectoryLock.Acquire(dataDirectory, log);
+        return (log, SettingsStore.Open(dataDirectory, log), dataLock);
     }
 
     /// <summary>The game's content folder: beside the program (the build copies it there), else up from the working folder.</summary>

@@ -63,7 +63,7 @@ internal static class Launcher
         {
             session = PlaySession.Start(options);
         }
-        catch (PlayException e)
+        catch (Exception e) when (e is PlayException or DataDirectoryException)
         {
             throw new UsageException(e.Message);
         }
@@ -115,6 +115,10 @@ internal static class Launcher
             // A --clock start shifts the real clock, which then runs on in real time.
             var clock = new SystemWallClock(options.Clock is { } start ? start - DateTime.Now : TimeSpan.Zero);
             return HostSetup.Create(DataDirectory.Resolve(options.DataDir), clock, options.Seed);
+        }
+        catch (DataDirectoryException e)
+        {
+            throw new UsageException(e.Message);
         }
         catch (Exception e) when (e is SceneFileException or IOException or UnauthorizedAccessException)
         {

@@ -12,7 +12,7 @@ namespace PinQuest.Play;
 /// then the level loads), or a scene file opened by path. The run begins with that scene and goes on across scene
 /// loads; the caller steps the host (headless or in the window) until <see cref="IsOver"/>.
 /// </summary>
-internal sealed class PlaySession
+internal sealed class PlaySession : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
@@ -47,6 +47,20 @@ internal sealed class PlaySession
         {
             throw new PlayException($"the game's content does not load: {e.Message}");
         }
+        try
+        {
+            return Begin(host, request, seconds);
+        }
+        catch
+        {
+            // A run refused before it began lets go of its data directory at once.
+            host.Dispose();
+            throw;
+        }
+    }
+
+    private static PlaySession Begin(GameHost host, PlayOptions request, double seconds)
+    {
         if (request.AdFill is { } fill) host.Ads.FailureProbability = (float)(1 - fill);
         if (request.AdLatency is { } latency) host.Ads.LoadSeconds = (float)latency;
 
@@ -71,7 +85,7 @@ internal sealed class PlaySession
             return Checked(new PlaySession(host, recorder, seconds));
         }
 
-        var file = request.ScenePath ?? throw new PlayException("play needs --level N or --scene FILE.");
+        var file = request.ScenePath ?? throw new PlayException("play needs --level N, --scene FILE or --menu.");
         sceneName = Path.GetFileNameWithoutExtension(file);
         var fileRecorder = RecorderFor(host, sceneName, request);
         if (!File.Exists(file)) throw new PlayException($"cannot open scene {file}: there is no such file.");
@@ -98,6 +112,9 @@ internal sealed class PlaySession
         while (!IsOver && !(untilDecided && Recorder.DecidedAt is not null)) Host.Step(FrameTime);
         return Recorder.Finish();
     }
+
+    /// <summary>Lets go of the data directory (its lock) and whatever else the host holds.</summary>
+    public void Dispose() => Host.Dispose();
 
     private static PlaySession Checked(PlaySession session)
     {

@@ -45,11 +45,12 @@ public static class LevelRunner
         string dataDir = Path.Combine(Path.GetTempPath(), "pinquest-run-" + Guid.NewGuid().ToString("N"));
         try
         {
-            return use(PlaySession.Start(PlayOptions.Default with
+            using var session = PlaySession.Start(PlayOptions.Default with
             {
                 Level = run.Level, Taps = run.Taps, Seed = run.Seed, Seconds = run.Seconds,
                 Headless = true, DataDir = dataDir, Clock = Clock,
-            }));
+            });
+            return use(session);
         }
         finally
         {

@@ -106,8 +106,91 @@ public sealed class SettingsStoreTests : IDisposable
     {
         var store = Open();
         store.SetInt("Hearts", 2);
-        File.WriteAllText(FilePath + ".tmp", "{\"Hearts\": ");
+        File.WriteAllText($"{FilePath}.{Environment.ProcessId}.tmp", "{\"Hearts\": ");
+        File.WriteAllText($"{FilePath}.99999.tmp", "{\"Hearts\": ");
 
         Assert.Equal(2, Open().GetInt("Hearts", 3));
+    }
+
+    /// <summary>What stands in the way of a write: the store's file or this writer's temp file made a directory.</summary>
+    [Theory]
+    [InlineData("settings.json")]
+    [InlineData("temp")]
+    public void AWriteThatFailsIsLoggedKeptInMemoryAndDoneWithTheNextChange(string obstacle)
+    {
+        var store = Open();
+        store.SetInt("Hearts", 3);
+        string blocked = obstacle == "temp" ? $"{FilePath}.{Environment.ProcessId}.tmp" : FilePath;
+        if (obstacle != "temp") File.Delete(FilePath);
+        Directory.CreateDirectory(blocked);
+        var log = Log.InMemory();
+        store = Open(log);
+
+        store.SetInt("Hearts", 2);
+        Assert.Equal(2, store.GetInt("Hearts", 3));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(FilePath, line);
+        Assert.Contains("kept in memory", line);
+        if (obstacle == "temp") Assert.Equal(3, Open().GetInt("Hearts", 3));
+
+        Directory.Delete(blocked);
+        store.SetInt("music", 0);
+        var reopened = Open();
+        Assert.Equal((2, 0), (reopened.GetInt("Hearts", 3), reopened.GetInt("music", 1)));
+    }
+
+    [Fact]
+    public void AStoreLargerThanAMegabyteIsDamagedMovedAsideAndNotReadIntoMemory()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, "{\"Hearts\": 1, \"pad\": \"" + new string('x', 1024 * 1024) + "\"}");
+        var log = Log.InMemory();
+
+        var store = Open(log);
+
+        Assert.Equal(3, store.GetInt("Hearts", 3));
+        Assert.True(File.Exists(FilePath + ".bad"));
+        Assert.Contains("larger than 1024 KB", Assert.Single(log.Lines));
+    }
+
+    [Fact]
+    public void ADamagedStoreThatCannotBeMovedAsideIsLeftAloneAndTheRunKeepsItsSettingsInMemory()
+    {
+        Directory.CreateDirectory(FilePath + ".bad");
+        File.WriteAllText(FilePath, "{ damaged");
+        var log = Log.InMemory();
+
+        var store = Open(log);
+        store.SetInt("Hearts", 1);
+
+        Assert.Equal(1, store.GetInt("Hearts", 3));
+        Assert.False(store.IsOnDisk);
+        Assert.Equal("{ damaged", File.ReadAllText(FilePath));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(FilePath + ".bad", line);
+        Assert.Contains("in memory", line);
+    }
+
+    [Theory]
+    [InlineData("\"abc\"")]
+    [InlineData("1e99")]
+    [InlineData("2.5")]
+    [InlineData("{ \"n\": 2 }")]
+    [InlineData("[2]")]
+    public void AWrongTypedValueGivesTheDefaultWithOneLogLineAndIsKeptAsItWas(string stored)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, "{ \"Hearts\": " + stored + " }");
+        var log = Log.InMemory();
+        var store = Open(log);
+
+        Assert.Equal(3, store.GetInt("Hearts", 3));
+        Assert.Equal(3, store.GetInt("Hearts", 3));
+
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("Hearts", line);
+        Assert.Contains("not a whole number; using the default 3", line);
+        store.SetInt("music", 0);
+        Assert.Equal(JsonNode.Parse(stored)!.ToJsonString(), JsonNode.Parse(File.ReadAllText(FilePath))!["Hearts"]!.ToJsonString());
     }
 }

@@ -45,4 +45,44 @@ public sealed class ProgramExitTests : IDisposable
         Assert.Equal(0, result.ExitCode);
         Assert.DoesNotContain("Exception", result.Errors);
     }
+
+    [Fact]
+    public void A_second_copy_on_a_data_directory_in_use_exits_with_2_and_one_line()
+    {
+        using var otherCopy = Engine.Storage.DataDirectoryLock.Acquire(_dataDir, Engine.Diagnostics.Log.InMemory());
+
+        var result = ProgramProcess.Run(["play", "--headless", "--level", "1", "--seconds", "1", "--data-dir", _dataDir]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal($"PinQuest: another copy of the game is using {_dataDir}", result.Errors.Trim());
+    }
+
+    public static readonly TheoryData<string[], Dictionary<string, string?>, string> DataDirectoryRefusals = new()
+    {
+        { ["play", "--headless", "--level", "1", "--data-dir", ""], new(), "--data-dir needs a directory" },
+        { ["play", "--headless", "--level", "1"], new() { ["HOME"] = "/no/such/home", ["XDG_DATA_HOME"] = null }, "no home directory" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DataDirectoryRefusals))]
+    public void Without_a_usable_data_directory_the_game_says_so_and_exits_with_2(string[] args, Dictionary<string, string?> environment, string says)
+    {
+        var result = ProgramProcess.Run(args, environment);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(says, Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Fact]
+    public void A_data_directory_that_is_a_file_leaves_the_run_in_memory_with_one_line()
+    {
+        string file = Path.Combine(_dataDir, "not-a-directory");
+        File.WriteAllText(file, "x");
+
+        var result = ProgramProcess.Run(["play", "--headless", "--level", "1", "--seconds", "2", "--tap", "LavaPin@0.5", "--data-dir", file]);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("keeps its settings in memory", Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal("x", File.ReadAllText(file));
+    }
 }
