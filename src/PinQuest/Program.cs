@@ -1,4 +1,5 @@
 using PinQuest.Cli;
+using PinQuest.Engine.Diagnostics;
 
 namespace PinQuest;
 
@@ -13,8 +14,7 @@ public static class Program
         }
         catch (UsageException e)
         {
-            Console.Error.WriteLine($"PinQuest: {e.Message} Run 'PinQuest --help' for usage.");
-            return Launcher.BadUsage;
+            return Refuse(e.Message, " Run 'PinQuest --help' for usage.");
         }
         try
         {
@@ -22,8 +22,14 @@ public static class Program
         }
         catch (UsageException e)
         {
-            Console.Error.WriteLine($"PinQuest: {e.Message}");
-            return Launcher.BadUsage;
+            return Refuse(e.Message, "");
         }
+    }
+
+    /// <summary>One line however long the message: it may quote a file name or an argument the user gave.</summary>
+    private static int Refuse(string message, string hint)
+    {
+        Console.Error.WriteLine(LogText.Cut("PinQuest: " + message, LogText.LineLength - hint.Length) + hint);
+        return Launcher.BadUsage;
     }
 }

@@ -37,6 +37,18 @@ internal sealed class GridGraph
 
     public int NodeCount => Width * Height;
 
+    /// <summary>The largest grid a scene may ask for: its arrays are rebuilt whenever pins move, so size is time.</summary>
+    public const int MaxCells = 250_000;
+
+    /// <summary>The cells the settings make, in doubles so that absurd bounds or sizes cannot overflow the count.</summary>
+    public static double CellCount(SceneSettings settings)
+    {
+        double cell = settings.NavCellSize;
+        double width = Math.Max(1, Math.Ceiling(((double)settings.BoundsMax.X - settings.BoundsMin.X) / cell - 1e-4));
+        double height = Math.Max(1, Math.Ceiling(((double)settings.BoundsMax.Y - settings.BoundsMin.Y) / cell - 1e-4));
+        return width * height;
+    }
+
     /// <summary>Rebuilds the grid from the scene's bounds and the colliders in the physics world now.</summary>
     public void Build(SceneSettings settings, PhysicsWorld physics)
     {

@@ -24,7 +24,9 @@ public static partial class ContentLoader
 
         var templates = JsonFiles(templatesDir).Select(SceneFileLoader.ParseTemplate).ToDictionary(t => t.Name, StringComparer.Ordinal);
         Template? Pending(string name) => templates.GetValueOrDefault(name);
-        foreach (var template in templates.Values) SceneFileLoader.Verify(host, template, Pending);
+        var graph = new TemplateGraph();
+        foreach (var template in templates.Values) SceneFileLoader.Verify(host, template, Pending, graph);
+        graph.CheckAcyclic();
 
         var sceneFiles = JsonFiles(scenesDir).ToDictionary(p => Path.GetFileNameWithoutExtension(p), StringComparer.Ordinal);
         IReadOnlyList<string> order;

@@ -43,6 +43,7 @@ internal static class ObjectBuilder
         var templateName = t.GetValue<string>();
         var template = build.FindTemplate(templateName) ?? throw templateSite.Error($"no template named '{templateName}'");
         if (build.IsCopying(templateName)) throw templateSite.Error($"template '{templateName}' contains itself");
+        build.Uses(templateName, templateSite);
 
         SceneObject root;
         if (template is SceneFileTemplate fromFile) root = fromFile.BuildWithin(build, parent);

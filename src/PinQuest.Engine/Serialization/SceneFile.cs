@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using PinQuest.Engine.Navigation;
 using PinQuest.Engine.Scenes;
 
 namespace PinQuest.Engine.Serialization;
@@ -49,6 +50,7 @@ public sealed class SceneFile
                 foreach (var entry in objects) ObjectBuilder.BuildEntry(entry, site.At("objects"), null, build);
             }
             build.Finish();
+            LoadChecks.Run(scene, Path);
         }
         catch
         {
@@ -67,29 +69,31 @@ public sealed class SceneFile
             {
                 case "boundsMin": settings.BoundsMin = ReadPoint(value, at); break;
                 case "boundsMax": settings.BoundsMax = ReadPoint(value, at); break;
-                case "navCellSize":
-                    if (value is null || value.GetValueKind() != JsonValueKind.Number || value.GetValue<float>() <= 0)
-                        throw at.Error("expected a positive number");
-                    settings.NavCellSize = value.GetValue<float>();
-                    break;
+                case "navCellSize": settings.NavCellSize = ReadPositive(value, at); break;
                 case "navObstacleMask": settings.NavObstacleMask = ReadLayerMask(value, at); break;
                 case "navGroundMask": settings.NavGroundMask = ReadLayerMask(value, at); break;
-                case "navMaxDrop":
-                    if (value is null || value.GetValueKind() != JsonValueKind.Number || value.GetValue<float>() <= 0)
-                        throw at.Error("expected a positive number");
-                    settings.NavMaxDrop = value.GetValue<float>();
-                    break;
+                case "navMaxDrop": settings.NavMaxDrop = ReadPositive(value, at); break;
                 default: throw at.Error($"unknown setting '{key}' (known: {string.Join(", ", SettingsKeys)})");
             }
         }
         if (settings.BoundsMin.X >= settings.BoundsMax.X || settings.BoundsMin.Y >= settings.BoundsMax.Y)
             throw site.At("settings.boundsMax").Error("boundsMax must lie above and right of boundsMin");
+        double cells = GridGraph.CellCount(settings);
+        if (cells > GridGraph.MaxCells)
+            throw site.At("settings.navCellSize").Error(
+                $"the bounds and cell size make a navigation grid of {cells:N0} cells; at most {GridGraph.MaxCells:N0} load");
+    }
+
+    private static float ReadPositive(JsonNode? node, FileSite at)
+    {
+        float v = node is not null && node.GetValueKind() == JsonValueKind.Number ? ValueReader.ReadFloat(node, at) : 0f;
+        return v > 0 ? v : throw at.Error("expected a positive number");
     }
 
     private static Vector2 ReadPoint(JsonNode? node, FileSite at)
     {
         if (node is JsonArray { Count: 2 } a && a.All(x => x is not null && x.GetValueKind() == JsonValueKind.Number))
-            return new Vector2(a[0]!.GetValue<float>(), a[1]!.GetValue<float>());
+            return new Vector2(ValueReader.ReadFloat(a[0], at), ValueReader.ReadFloat(a[1], at));
         throw at.Error($"expected [x, y], got {node?.ToJsonString() ?? "null"}");
     }
 

@@ -1,3 +1,5 @@
+using PinQuest.Engine.Diagnostics;
+
 namespace PinQuest.Engine.Serialization;
 
 /// <summary>
@@ -28,11 +30,15 @@ public sealed class SceneFileException : Exception
     /// <summary>What is wrong, without the location.</summary>
     public string Problem { get; }
 
+    /// <summary>
+    /// One line of at most <see cref="LogText.LineLength"/> characters: names and values come from the file, so
+    /// each part is cut before they are joined, and a part never pushes the problem out of the line.
+    /// </summary>
     private static string Describe(string file, string? objectPath, string? member, string problem)
     {
-        var where = file;
-        if (objectPath is not null) where += $": object '{objectPath}'";
-        if (member is not null) where += $"{(objectPath is null ? ":" : ",")} member '{member}'";
-        return $"{where}: {problem}";
+        var where = LogText.Cut(file, 100);
+        if (objectPath is not null) where += $": object '{LogText.Cut(objectPath, 60)}'";
+        if (member is not null) where += $"{(objectPath is null ? ":" : ",")} member '{LogText.Cut(member, 40)}'";
+        return LogText.Cut($"{where}: {problem}", LogText.LineLength);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using PinQuest.Engine.Animation;
@@ -87,21 +88,30 @@ internal static class ValueReader
 
     private static object ReadNumber(JsonNode node, Type type, FileSite site)
     {
+        if (type == typeof(float)) return ReadFloat(node, site);
         if (Kind(node) != JsonValueKind.Number) throw Expected(site, "a number", node);
-        // Floats parse directly: going through double could round twice and miss a written float's exact value.
-        if (type == typeof(float)) return node.GetValue<float>();
         double d = node.GetValue<double>();
+        if (!double.IsFinite(d)) throw site.Error($"{Show(node)} is too large a number");
         if (type == typeof(double)) return d;
-        if (type == typeof(decimal)) return (decimal)d;
-        if (d != Math.Floor(d)) throw Expected(site, "a whole number", node);
         try
         {
+            if (type == typeof(decimal)) return (decimal)d;
+            if (d != Math.Floor(d)) throw Expected(site, "a whole number", node);
             return Convert.ChangeType(checked((long)d), type, System.Globalization.CultureInfo.InvariantCulture);
         }
         catch (OverflowException)
         {
             throw site.Error($"{Show(node)} is out of range for {type.Name}");
         }
+    }
+
+    /// <summary>A finite float: a number past float's range would load as infinity and poison every sum it enters.</summary>
+    public static float ReadFloat(JsonNode? node, FileSite site)
+    {
+        if (node is null || Kind(node) != JsonValueKind.Number) throw Expected(site, "a number", node);
+        // Floats parse directly: going through double could round twice and miss a written float's exact value.
+        float f = node.GetValue<float>();
+        return float.IsFinite(f) ? f : throw site.Error($"{Show(node)} is out of range for a float (at most ±3.4e38)");
     }
 
     private static object ReadEnum(JsonNode node, Type type, FileSite site)
@@ -121,7 +131,7 @@ internal static class ValueReader
         for (int i = 0; i < a.Count; i++)
         {
             if (a[i] is null || Kind(a[i]!) != JsonValueKind.Number) throw Expected(site, shape, node);
-            v[i] = a[i]!.GetValue<float>();
+            v[i] = ReadFloat(a[i], site);
         }
         return v;
     }
@@ -141,8 +151,8 @@ internal static class ValueReader
             throw Expected(site, shape, node);
         }
         if (node is JsonArray a && a.Count is 3 or 4 && a.All(x => x is not null && Kind(x) == JsonValueKind.Number))
-            return new Color(a[0]!.GetValue<float>(), a[1]!.GetValue<float>(), a[2]!.GetValue<float>(),
-                a.Count == 4 ? a[3]!.GetValue<float>() : 1f);
+            return new Color(ReadFloat(a[0], site), ReadFloat(a[1], site), ReadFloat(a[2], site),
+                a.Count == 4 ? ReadFloat(a[3], site) : 1f);
         throw Expected(site, shape, node);
     }
 
@@ -171,7 +181,9 @@ internal static class ValueReader
     {
         if (Kind(node) != JsonValueKind.String) throw Expected(scope.Site, "a template name", node);
         var name = node.GetValue<string>();
-        return scope.Build.FindTemplate(name) ?? throw scope.Site.Error($"no template named '{name}'");
+        var template = scope.Build.FindTemplate(name) ?? throw scope.Site.Error($"no template named '{name}'");
+        scope.Build.Uses(name, scope.Site);
+        return template;
     }
 
     private static T ReadResource<T>(JsonNode node, Resources.ResourceTable<T> table, FileSite site) where T : class
@@ -200,15 +212,30 @@ internal static class ValueReader
                 ?? throw site.Error($"object '{ObjectPaths.Of(obj)}' has no {type.Name}");
             if (call["method"] is not JsonValue methodName || Kind(methodName) != JsonValueKind.String)
                 throw Expected(site, "a method name in \"method\"", call["method"]);
-            var method = Timing.MethodResolver.FindParameterless(type, methodName.GetValue<string>())
-                ?? throw site.Error($"{type.Name} has no parameterless method '{methodName.GetValue<string>()}'");
-            var invoke = method.CreateDelegate<Action>(component);
+            var invoke = FindAction(type, methodName.GetValue<string>(), site).CreateDelegate<Action>(component);
             list.Add(() =>
             {
                 if (component.IsPresent()) invoke();
             });
         }
         return list;
+    }
+
+    /// <summary>
+    /// A button may call only what a component offers as an action: a public, parameterless method returning nothing,
+    /// declared on a component class, so scene data reaches no engine internals and nothing of <see cref="object"/>.
+    /// </summary>
+    private static MethodInfo FindAction(Type type, string name, FileSite site)
+    {
+        const BindingFlags declaredPublic = BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            var m = t.GetMethod(name, declaredPublic, null, Type.EmptyTypes, null);
+            if (m is null) continue;
+            if (m.ReturnType != typeof(void)) throw site.Error($"{type.Name}.{name} returns a value; a button calls only methods that return nothing");
+            return m;
+        }
+        throw site.Error($"{type.Name} has no public parameterless method '{name}' of its own to call");
     }
 
     private static Type? ElementType(Type t)

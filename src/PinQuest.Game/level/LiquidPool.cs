@@ -8,8 +8,11 @@ namespace PinQuest.Game.Level;
 /// by position and size instead of listing every drop. The drops become children of the pool object, row by row
 /// from the bottom, each nudged a little so that the pool settles like a liquid and not like a stack of balls.
 /// </summary>
-public sealed class LiquidPool : Component
+public sealed class LiquidPool : Component, ILoadChecked
 {
+    /// <summary>The most drops one pool may pour: a few hundred fill a level's basin.</summary>
+    public const int MaxDrops = 2_000;
+
     /// <summary>The drop to copy (a "WaterDrop" or "LavaDrop" template).</summary>
     public Template? drop;
 
@@ -21,6 +24,16 @@ public sealed class LiquidPool : Component
 
     /// <summary>Largest random nudge of a drop from its grid place, in world units.</summary>
     public float jitter = 0.02f;
+
+    /// <summary>The drops <see cref="OnCreate"/> places: odd rows hold one fewer.</summary>
+    public long DropCount => rows <= 0 || columns <= 0 ? 0 : (long)columns * rows - rows / 2;
+
+    public int BodiesAdded => drop is null ? 0 : (int)Math.Min(DropCount, int.MaxValue);
+
+    public (string Member, string Problem)? CheckLoaded() =>
+        DropCount > MaxDrops
+            ? (columns > rows ? nameof(columns) : nameof(rows), $"{columns} columns by {rows} rows make {DropCount:N0} drops; a pool holds at most {MaxDrops:N0}")
+            : null;
 
     protected override void OnCreate()
     {

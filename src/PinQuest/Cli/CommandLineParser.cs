@@ -22,6 +22,9 @@ internal static class CommandLineParser
     /// <summary>Scene seconds of a scripted run when --seconds is not given.</summary>
     public const double DefaultSeconds = 30;
 
+    /// <summary>The longest scripted run: a day of scene time, so a typo cannot start a run without end.</summary>
+    public const double MaxSeconds = 86_400;
+
     /// <summary>Flags that may be given more than once; each use adds to a list.</summary>
     private static readonly HashSet<string> Repeatable = new(StringComparer.Ordinal) { "--tap", "--press", "--click", "--screenshot" };
 
@@ -43,7 +46,7 @@ internal static class CommandLineParser
         ["--level"] = new("N", (o, v) => o with { Level = LevelNumber(v) }),
         ["--tap"] = new("PIN@SECONDS", (o, v) => o with { Taps = o.Taps.Append(Timed("--tap", v, Play.ScriptedTap.Parse)).ToList() }),
         ["--clock"] = new("ISO-LOCAL-TIME", (o, v) => o with { Clock = LocalTime(v) }),
-        ["--report"] = new("FILE.json", (o, v) => o with { ReportPath = v }),
+        ["--report"] = new("FILE.json", (o, v) => o with { ReportPath = v.Length > 0 ? v : throw new UsageException("--report needs a file name.") }),
     };
 
     /// <summary>What the normal game takes: where its data lives, its seed, and a shifted wall clock.</summary>
@@ -54,7 +57,11 @@ internal static class CommandLineParser
     {
         if (args.Count == 0) return new Invocation(Command.Game, PlayOptions.Default);
         if (GameFlags.ContainsKey(args[0])) return new Invocation(Command.Game, ParseFlags(args.ToList(), GameFlags));
-        if (args[0] is "-h" or "--help" or "help") return new Invocation(Command.Help, PlayOptions.Default);
+        if (args[0] is "-h" or "--help" or "help")
+        {
+            if (args.Count > 1) throw new UsageException($"{args[0]} takes nothing after it, got '{args[1]}'.");
+            return new Invocation(Command.Help, PlayOptions.Default);
+        }
         if (args[0] == "levels") return Levels(args);
         if (args[0] != "play") throw new UsageException($"unknown command '{args[0]}'.");
         var options = CheckPlay(ParseFlags(args.Skip(1).ToList(), PlayFlags));
@@ -105,8 +112,13 @@ internal static class CommandLineParser
         if (o.Headless && o.Screenshots.Count > 0)
             throw new UsageException("--screenshot needs a window; it cannot be combined with --headless.");
         o = o with { Seconds = o.Seconds ?? DefaultSeconds };
-        if (o.Screenshots.FirstOrDefault(s => s.At > o.Seconds) is { } shot)
-            throw new UsageException($"the screenshot at {Format(shot.At)} s comes after the run ends at {Format(o.Seconds.Value)} s.");
+        var late = o.Screenshots.Select(s => ("screenshot", s.At))
+            .Concat(o.Taps.Select(t => ("tap", t.At)))
+            .Concat(o.Presses.Select(p => ("press", p.At)))
+            .Concat(o.Clicks.Select(c => ("click", c.At)))
+            .FirstOrDefault(e => e.At > o.Seconds);
+        if (late.Item1 is { } what)
+            throw new UsageException($"the {what} at {Format(late.At)} s comes after the run ends at {Format(o.Seconds.Value)} s.");
         return o;
     }
 
@@ -144,9 +156,9 @@ internal static class CommandLineParser
 
     private static double PositiveSeconds(string flag, string text)
     {
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && double.IsFinite(v) && v > 0)
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && v is > 0 and <= MaxSeconds)
             return v;
-        throw new UsageException($"{flag} needs a number of seconds greater than 0, got '{text}'.");
+        throw new UsageException($"{flag} needs a number of seconds greater than 0 and at most {MaxSeconds} (a day), got '{text}'.");
     }
 
     private static int Integer(string flag, string text) =>

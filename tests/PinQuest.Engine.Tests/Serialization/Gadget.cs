@@ -50,4 +50,10 @@ public sealed class Gadget : Component
     }
 
     public void Fire() => fired++;
+
+    public bool IsArmed() => armed;
+
+    private void Disarm() => armed = false;
+
+    protected internal override void OnDestroy() => fired = 0;
 }

@@ -1,3 +1,4 @@
+using PinQuest.Engine.Diagnostics;
 using PinQuest.Engine.Serialization;
 
 namespace PinQuest.Engine.Tests.Serialization;
@@ -19,6 +20,9 @@ public sealed class SceneFileErrorTests : IDisposable
 
     /// <summary>Objects of the scene under test; 'A' holds 'B', which carries the value at fault.</summary>
     private static string Scene(string b) => $"{{ 'objects': [ {{ 'name': 'A', 'children': [ {b} ] }} ] }}";
+
+    private static string Action(string method) =>
+        Scene($"{{ 'name': 'B', 'components': [ {{ 'type': 'Gadget' }}, {{ 'type': 'Button', 'OnClick': [ {{ 'object': '.', 'component': 'Gadget', 'method': '{method}' }} ] }} ] }}");
 
     private static string Gadget(string members) => Scene($"{{ 'name': 'B', 'components': [ {{ 'type': 'Gadget', {members} }} ] }}");
 
@@ -52,7 +56,17 @@ public sealed class SceneFileErrorTests : IDisposable
         { Scene("{ 'name': 'B', 'components': [ { 'type': 'Button', 'OnClick': [ { 'object': 'A', 'component': 'Gadget', 'method': 'Fire' } ] } ] }"),
             "A/B", "Button.OnClick", "object 'A' has no Gadget" },
         { Scene("{ 'name': 'B', 'components': [ { 'type': 'Gadget' }, { 'type': 'Button', 'OnClick': [ { 'object': '.', 'component': 'Gadget', 'method': 'Fier' } ] } ] }"),
-            "A/B", "Button.OnClick", "Gadget has no parameterless method 'Fier'" },
+            "A/B", "Button.OnClick", "Gadget has no public parameterless method 'Fier'" },
+        { Action("GetType"), "A/B", "Button.OnClick", "Gadget has no public parameterless method 'GetType' of its own" },
+        { Action("Disarm"), "A/B", "Button.OnClick", "Gadget has no public parameterless method 'Disarm'" },
+        { Action("OnDestroy"), "A/B", "Button.OnClick", "Gadget has no public parameterless method 'OnDestroy'" },
+        { Action("IsArmed"), "A/B", "Button.OnClick", "Gadget.IsArmed returns a value" },
+        { Gadget("'speed': 1e39"), "A/B", "Gadget.speed", "is out of range for a float" },
+        { Gadget("'direction': [0, -1e39]"), "A/B", "Gadget.direction", "is out of range for a float" },
+        { Gadget("'tint': [1, 1e39, 0]"), "A/B", "Gadget.tint", "is out of range for a float" },
+        { Scene("{ 'name': 'B', 'position': [1e39, 0] }"), "A/B", "position", "is out of range for a float" },
+        { Gadget($"'speed': '{new string('x', 100_000)}'"), "A/B", "Gadget.speed", "expected a number, got \"xxx" },
+        { Scene($"{{ 'name': '{new string('N', 100_000)}', 'layer': 40 }}"), $"A/{new string('N', 100_000)}", "layer", "layer 40 is not between 0 and 31" },
         { Scene("{ 'name': 'B', 'positon': [1, 2] }"), "A/B", "positon", "unknown key 'positon'" },
         { Scene("{ 'name': 'B', 'layer': 40 }"), "A/B", "layer", "layer 40 is not between 0 and 31" },
         { Scene("{ 'name': 'B', 'scale': [1, 2, 3, 4] }"), "A/B", "scale", "expected [2 or 3 numbers]" },
@@ -71,6 +85,10 @@ public sealed class SceneFileErrorTests : IDisposable
         { "{ 'settings': { 'navCell': 1 }, 'objects': [] }", null, "settings.navCell", "unknown setting 'navCell'" },
         { "{ 'settings': { 'navObstacleMask': [0, 32] }, 'objects': [] }", null, "settings.navObstacleMask", "32 is not a layer number" },
         { "{ 'settings': { 'boundsMin': [5, 0], 'boundsMax': [4, 8] } }", null, "settings.boundsMax", "boundsMax must lie above and right of boundsMin" },
+        { "{ 'settings': { 'boundsMax': [1e6, 1e6] } }", null, "settings.navCellSize", "a navigation grid of 16,000,224,000,720 cells; at most 250,000 load" },
+        { "{ 'settings': { 'navCellSize': 0.001 } }", null, "settings.navCellSize", "a navigation grid of 180,000,000 cells" },
+        { "{ 'settings': { 'navCellSize': 1e39 } }", null, "settings.navCellSize", "is out of range for a float" },
+        { "{ 'settings': { 'boundsMin': [-3e38, 0], 'boundsMax': [3e38, 1] } }", null, "settings.navCellSize", "cells; at most 250,000 load" },
     };
 
     [Theory]
@@ -85,7 +103,8 @@ public sealed class SceneFileErrorTests : IDisposable
         Assert.Equal((path, objectPath, member), (e.File, e.ObjectPath, e.Member));
         Assert.Contains(problem, e.Message);
         Assert.StartsWith(path + ":", e.Message);
-        if (objectPath is not null) Assert.Contains($"object '{objectPath}'", e.Message);
+        Assert.True(e.Message.Length <= LogText.LineLength && !e.Message.Contains('\n'), $"not one short line: {e.Message.Length} characters");
+        if (objectPath is not null) Assert.Contains($"object '{LogText.Cut(objectPath, 60)}'", e.Message);
         if (member is not null) Assert.Contains($"member '{member}'", e.Message);
         Assert.Same(before, _content.Host.ActiveScene);
     }
@@ -115,6 +134,73 @@ public sealed class SceneFileErrorTests : IDisposable
 
         Assert.Equal((loop, "Loop/Inner", "template"), (e.File, e.ObjectPath, e.Member));
         Assert.Contains("template 'Loop' contains itself", e.Message);
+    }
+
+    public static TheoryData<string[], string, string, string> TemplateCycles => new()
+    {
+        // template files, the file and member at fault, the cycle
+        { ["{ 'name': 'Pool', 'components': [ { 'type': 'Gadget', 'drop': 'Pool' } ] }"], "Pool", "Gadget.drop", "Pool → Pool" },
+        { ["{ 'name': 'Drop', 'children': [ { 'name': 'Pool', 'components': [ { 'type': 'Gadget', 'drop': 'Pool' } ] } ] }",
+           "{ 'name': 'Pool', 'components': [ { 'type': 'Gadget', 'drop': 'Drop' } ] }"], "Drop", "Gadget.drop", "Drop → Pool → Drop" },
+        { ["{ 'name': 'Drop', 'children': [ { 'template': 'Pool' } ] }",
+           "{ 'name': 'Pool', 'components': [ { 'type': 'Gadget', 'drop': 'Drop' } ] }"], "Drop", "template", "Drop → Pool → Drop" },
+        { ["{ 'name': 'Board', 'components': [ { 'type': 'Gadget' } ] }",
+           "{ 'name': 'Level', 'children': [ { 'template': 'Board', 'overrides': { 'Gadget.drop': 'Level' } } ] }"], "Level", "Gadget.drop", "Level → Level" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TemplateCycles))]
+    public void TemplateThatWouldCopyItselfThroughAMemberFailsInItsFile(string[] templates, string file, string member, string cycle)
+    {
+        using var content = new ContentFolder();
+        foreach (var t in templates) content.Write($"templates/{System.Text.Json.Nodes.JsonNode.Parse(t.Replace('\'', '"'))!["name"]}.json", t);
+
+        var e = Assert.Throws<SceneFileException>(() => ContentLoader.Load(content.Host, content.Root));
+
+        Assert.Equal((Path.Combine(content.Root, "templates", file + ".json"), member), (e.File, e.Member));
+        Assert.Contains($"template '{file}' would copy itself without end: {cycle}", e.Message);
+        Assert.Empty(content.Host.Resources.Templates.Names);
+    }
+
+    [Fact]
+    public void TemplatesThatShareATemplateWithoutACycleLoad()
+    {
+        using var content = new ContentFolder();
+        content.Write("templates/Drop.json", "{ 'name': 'Drop' }");
+        content.Write("templates/Pool.json", "{ 'name': 'Pool', 'components': [ { 'type': 'Gadget', 'drop': 'Drop' } ], 'children': [ { 'template': 'Drop' } ] }");
+        content.Write("templates/Tank.json", "{ 'name': 'Tank', 'children': [ { 'template': 'Pool' }, { 'template': 'Pool', 'name': 'Pool2' } ] }");
+        content.Write("scenes/MainMenu.json", "{ 'objects': [ { 'template': 'Tank' } ] }");
+
+        ContentLoader.Load(content.Host, content.Root);
+
+        Assert.Equal(3, content.Host.Resources.Templates.Names.Count());
+    }
+
+    /// <summary>Paths that are no regular file of 1 byte to 8 MB; "{dir}" is a fresh folder of the test.</summary>
+    public static TheoryData<string, string> UnreadablePaths => new()
+    {
+        { "/dev/zero", "is empty or not a regular file" },
+        { "/dev/urandom", "is empty or not a regular file" },
+        { "{dir}/fifo.json", "is empty or not a regular file" },
+        { "{dir}/empty.json", "is empty or not a regular file" },
+        { "{dir}/huge.json", "is 9,437,184 bytes; a scene file may hold at most 8,388,608" },
+        { "{dir}/folder.json", "is a directory, not a file" },
+        { "{dir}/missing.json", "no such file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadablePaths))]
+    public void OnlyRegularFilesUpToEightMegabytesAreRead(string path, string problem)
+    {
+        path = path.Replace("{dir}", _content.Root);
+        File.WriteAllBytes(Path.Combine(_content.Root, "empty.json"), []);
+        using (var huge = File.Create(Path.Combine(_content.Root, "huge.json"))) huge.SetLength(9 * 1024 * 1024);
+        Directory.CreateDirectory(Path.Combine(_content.Root, "folder.json"));
+        System.Diagnostics.Process.Start("mkfifo", Path.Combine(_content.Root, "fifo.json"))!.WaitForExit();
+
+        var e = Assert.Throws<SceneFileException>(() => SceneFileLoader.Open(_content.Host, path));
+
+        Assert.Equal($"{path}: {problem}", e.Message);
     }
 
     [Theory]
