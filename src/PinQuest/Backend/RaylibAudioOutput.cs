@@ -23,6 +23,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the default audio device; logs one line and runs silent when there is none.</summary>
     public static RaylibAudioOutput Open(Log log)
     {
+        AlsaErrors.Silence();
         Raylib.InitAudioDevice();
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Write(SilentMessage);

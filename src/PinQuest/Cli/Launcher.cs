@@ -10,7 +10,7 @@ namespace PinQuest.Cli;
 
 /// <summary>
 /// Runs a parsed command line: builds the host, opens the scene, then steps it in the window or headless.
-/// Returns the exit code: 0 done, 1 no display for a window, 2 a usage or scene problem.
+/// Returns the exit code: 0 done, 1 no display that can hold a window, 2 a usage or scene problem.
 /// </summary>
 internal static class Launcher
 {
@@ -37,9 +37,9 @@ internal static class Launcher
                 return Ok;
         }
         var options = invocation.Options;
-        if (!options.Headless && !DisplayProbe.CanOpenDisplay())
+        if (!options.Headless && DisplayProbe.Problem() is { } problem)
         {
-            errors.WriteLine(DisplayProbe.NoDisplayMessage);
+            errors.WriteLine(problem);
             return NoDisplay;
         }
         return invocation.Command == Command.Play ? Play(options) : Game(options);

@@ -13,8 +13,33 @@ public sealed class ProgramExitTests : IDisposable
             new Dictionary<string, string?> { ["DISPLAY"] = null });
 
         Assert.Equal(1, result.ExitCode);
-        Assert.Equal("No X display available: DISPLAY is unset or cannot be opened. Run under an X server (for example xvfb-run -a), or play a level without a window: play --level N --headless.",
+        Assert.Equal("No X display available: DISPLAY is unset or cannot be opened. Run under an X server with OpenGL (for example xvfb-run -a), or play a level without a window: play --level N --headless.",
             result.Errors.Trim());
+    }
+
+    [XServerTheory]
+    [InlineData("The X display has no GLX extension", "-extension", "GLX", "-screen", "0", "320x240x24")]
+    [InlineData("The X display offers no true-colour visual of 16 bits or more", "-screen", "0", "320x240x8")]
+    public void A_display_that_cannot_hold_the_window_is_refused_in_one_line(string says, params string[] serverOptions)
+    {
+        using var server = XServer.Start(serverOptions);
+
+        var result = ProgramProcess.Run(["play", "--level", "1", "--seconds", "1", "--data-dir", _dataDir],
+            new Dictionary<string, string?> { ["DISPLAY"] = server.Display });
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.StartsWith(says, Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [WindowFact]
+    public void A_window_run_prints_at_most_the_one_line_about_sound()
+    {
+        var result = ProgramProcess.Run(["play", "--level", "1", "--seconds", "0.5", "--data-dir", _dataDir]);
+
+        Assert.Equal(0, result.ExitCode);
+        // Without a sound card (CI) the game says so once; the sound library's own complaints stay unprinted.
+        var lines = result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 0 || lines is [Backend.RaylibAudioOutput.SilentMessage], string.Join("\n", lines.Take(5)));
     }
 
     [Theory]
@@ -23,9 +48,19 @@ public sealed class ProgramExitTests : IDisposable
     [InlineData("missing.json", "play", "--headless", "--seconds", "1", "--scene", "missing.json")]
     [InlineData("unknown component type 'NoSuchThing'", "play", "--headless", "--seconds", "1", "--scene", "broken.json")]
     [InlineData("cannot write the report", "play", "--headless", "--seconds", "0.1", "--level", "1", "--report", "no-such-folder/out.json")]
+    [InlineData("--report needs a file name", "play", "--headless", "--level", "1", "--report", "")]
+    [InlineData("at most 86400 (a day), got '1e12'", "play", "--headless", "--level", "1", "--seconds", "1e12")]
+    [InlineData("help takes nothing after it, got '--bogus'", "help", "--bogus")]
+    [InlineData("the tap at 5 s comes after the run ends at 1 s", "play", "--headless", "--level", "1", "--seconds", "1", "--tap", "GatePin@5")]
+    [InlineData("malformed JSON", "play", "--headless", "--seconds", "1", "--scene", "literal.json")]
+    [InlineData("member 'layer': expected a number", "play", "--headless", "--seconds", "1", "--scene", "long-name.json")]
+    [InlineData("is empty or not a regular file", "play", "--headless", "--seconds", "1", "--scene", "/dev/zero")]
     public void Bad_arguments_and_unreadable_scenes_exit_with_2_and_no_stack_trace(string expected, params string[] args)
     {
         File.WriteAllText(Path.Combine(_dataDir, "broken.json"), """{ "objects": [ { "name": "X", "components": [ { "type": "NoSuchThing" } ] } ] }""");
+        // A bad literal before a long rest, and a name of 100,000 letters: neither may be echoed whole.
+        File.WriteAllText(Path.Combine(_dataDir, "literal.json"), "{ \"objects\": [ tru" + string.Concat(Enumerable.Repeat("{ \"name\": \"Wall\" }, ", 400)) + "] }");
+        File.WriteAllText(Path.Combine(_dataDir, "long-name.json"), $$"""{ "objects": [ { "name": "{{new string('N', 100_000)}}", "layer": "x" } ] }""");
         var inData = args.Select(a => a.EndsWith(".json", StringComparison.Ordinal) ? Path.Combine(_dataDir, a) : a);
 
         var result = ProgramProcess.Run(inData.Concat(["--data-dir", _dataDir]));
@@ -34,6 +69,7 @@ public sealed class ProgramExitTests : IDisposable
         var lines = result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
         Assert.Contains(expected, lines[0]);
+        Assert.InRange(lines[0].Length, 1, Engine.Diagnostics.LogText.LineLength);
         Assert.DoesNotContain("   at ", result.Errors);
     }
 
