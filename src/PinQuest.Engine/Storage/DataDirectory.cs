@@ -25,7 +25,7 @@ public static class DataDirectory
         // Without a home the data would land wherever the game was started, and the progress with it.
         if (string.IsNullOrWhiteSpace(home) || !Path.IsPathRooted(home) || !Directory.Exists(home))
             throw new DataDirectoryException(
-                $"there is no home directory to keep the game's data in (HOME is '{LogText.Cut(home)}') and no XDG_DATA_HOME; give --data-dir DIR");
+                $"there is no home directory to keep the game's data in (HOME is '{LogText.Cut(environment("HOME") ?? home)}') and no XDG_DATA_HOME; give --data-dir DIR");
         return Path.Combine(home, ".local", "share", "pinquest");
     }
 }

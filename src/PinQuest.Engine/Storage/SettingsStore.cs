@@ -113,9 +113,7 @@ public sealed class SettingsStore
         if (_path is null || !File.Exists(_path)) return;
         try
         {
-            if (new FileInfo(_path).Length > MaxFileBytes)
-                throw new InvalidDataException($"it is larger than {MaxFileBytes / 1024} KB");
-            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject
+            var root = JsonNode.Parse(ReadBounded(_path)) as JsonObject
                 ?? throw new JsonException("the top level is not a JSON object");
             // Values of any kind are kept, so that a wrong one is reported when it is read and written back as it was.
             foreach (var (key, value) in root)
@@ -128,6 +126,24 @@ public sealed class SettingsStore
             _values.Clear();
             MoveAside(LogText.Cut(e.Message));
         }
+    }
+
+    /// <summary>
+    /// The store's text, read only from a regular file of at most <see cref="MaxFileBytes"/>: a pipe or a device in
+    /// its place (they report no length) would block the start or read without end, so they count as damaged.
+    /// </summary>
+    private static string ReadBounded(string path)
+    {
+        long length = new FileInfo(path).Length;
+        if (length == 0) throw new InvalidDataException("it is empty or not a regular file");
+        if (length > MaxFileBytes) throw new InvalidDataException($"it is larger than {MaxFileBytes / 1024} KB");
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        // One byte more than was seen: reading it means the file grew meanwhile.
+        var bytes = new byte[length + 1];
+        int total = 0, read;
+        while (total < bytes.Length && (read = stream.Read(bytes, total, bytes.Length - total)) > 0) total += read;
+        if (total == bytes.Length) throw new InvalidDataException("it grew while it was being read");
+        return System.Text.Encoding.UTF8.GetString(bytes, 0, total);
     }
 
     private void MoveAside(string reason)

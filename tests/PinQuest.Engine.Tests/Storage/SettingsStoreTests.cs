@@ -101,6 +101,26 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(1, Open().GetInt("Hearts", 3));
     }
 
+    /// <summary>Things in the store's place that report no length: opening a pipe blocks, a device reads without end.</summary>
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/full")]
+    public void APipeOrDeviceInTheStoresPlaceIsDamagedAndNotRead(string thing)
+    {
+        Directory.CreateDirectory(_dir);
+        if (thing == "pipe") System.Diagnostics.Process.Start("mkfifo", FilePath)!.WaitForExit();
+        else File.CreateSymbolicLink(FilePath, thing);
+        var log = Log.InMemory();
+
+        var store = Open(log);
+
+        Assert.Equal(3, store.GetInt("Hearts", 3));
+        Assert.Contains("settings.json.bad", Assert.Single(log.Lines));
+        store.SetInt("Hearts", 1);
+        Assert.Equal(1, Open().GetInt("Hearts", 3));
+    }
+
     [Fact]
     public void LeftoverTempFileFromAnInterruptedWriteIsIgnored()
     {
