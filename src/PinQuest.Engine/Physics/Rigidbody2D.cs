@@ -42,6 +42,9 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>Whether the physics simulates the body now: false before it exists and while it sleeps at rest.</summary>
+    public bool IsAwake => Body is { Awake: true, Enabled: true };
+
     /// <summary>The body's mass, whatever the size of its colliders.</summary>
     public float Mass
     {

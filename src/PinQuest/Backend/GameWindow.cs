@@ -1,42 +1,70 @@
+using System.Numerics;
+using PinQuest.Engine.Diagnostics;
 using PinQuest.Engine.Hosting;
 using Raylib_cs;
 
 namespace PinQuest.Backend;
 
 /// <summary>
-/// The game's window: a resizable portrait window (540 × 960 to start) showing the logical screen letterboxed,
-/// capped at 60 frames per second. Escape is a game key, not a way out; closing the window ends the run.
+/// The game's window: a resizable portrait window (540 × 960 to start) with the game's title and icon, showing the
+/// logical screen letterboxed, capped at 60 frames per second. Escape is a game key, not a way out; closing the
+/// window ends the run. F3 shows the frame-time readout, F11 toggles full screen; while the window is minimised the
+/// game and its sounds pause. The normal game keeps the window's place and size across runs.
 /// Open it only after <see cref="DisplayProbe.CanOpenDisplay"/> said yes: raylib crashes without a display.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
     public const int DefaultWidth = 540, DefaultHeight = 960;
 
+    public const string Title = "PinQuest";
+
     /// <summary>The longest frame the game is stepped by; a stall longer than this slows the game down instead.</summary>
     public const float MaxFrameTime = 0.1f;
+
+    /// <summary>How often a minimised window looks whether it is back.</summary>
+    private const double MinimisedPollSeconds = 0.05;
 
     private readonly SceneRenderer _renderer;
     private readonly RaylibAudioOutput _audio;
     private readonly WindowInput _input = new();
+    private readonly FrameTimer _timer;
+    private readonly FrameOverlay _overlay;
+    private readonly string? _placementPath;
+    private readonly Log _log;
+    private (Vector2 Position, int Width, int Height) _windowed;
 
-    private GameWindow(SceneRenderer renderer, RaylibAudioOutput audio)
+    private GameWindow(SceneRenderer renderer, RaylibAudioOutput audio, FrameTimer timer, string? placementPath, Log log)
     {
         _renderer = renderer;
         _audio = audio;
+        _timer = timer;
+        _overlay = new FrameOverlay(timer);
+        _placementPath = placementPath;
+        _log = log;
+        _renderer.Overlay = _overlay.Draw;
+        _windowed = WindowedNow();
     }
 
-    public static GameWindow Open(GameHost host, string title = "PinQuest")
+    /// <summary>The frames of the run so far, timed from the moment the window began to open.</summary>
+    public FrameTimer Frames => _timer;
+
+    /// <param name="host">The host whose scenes the window shows.</param>
+    /// <param name="placementPath">Where the window's place is kept across runs (the normal game); null for scripted runs, which always open at the default size.</param>
+    public static GameWindow Open(GameHost host, string? placementPath = null)
     {
+        var timer = new FrameTimer();
         // raylib's own warnings would repeat what the game logs (a missing audio device) in another voice.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+        WindowIcon.Set(host.Resources.Sprites);
+        if (placementPath is not null && WindowPlacement.Load(placementPath) is { } placement) Restore(placement);
         var renderer = new SceneRenderer(host.Input.ScreenSize, host.Log);
         var audio = RaylibAudioOutput.Open(host.Log);
-        return new GameWindow(renderer, audio);
+        return new GameWindow(renderer, audio, timer, placementPath, host.Log);
     }
 
     /// <summary>Runs the game loop on the host until the window closes or the run's limits are reached.</summary>
@@ -45,21 +73,32 @@ internal sealed class GameWindow : IDisposable
         host.Drawer = _renderer.Draw;
         host.AudioOutput = _audio;
         var shots = new Queue<(string Path, double Time)>((run.Screenshots ?? []).OrderBy(s => s.Time));
-        bool anyShots = shots.Count > 0;
+        bool anyShots = shots.Count > 0, paused = false;
         try
         {
             while (!Raylib.WindowShouldClose())
             {
-                float dt = run.FixedStep ?? RealFrameTime();
+                if (Raylib.IsWindowMinimized())
+                {
+                    if (!paused) _audio.SetPaused(paused = true);
+                    _timer.Pause();
+                    Raylib.PollInputEvents();
+                    Raylib.WaitTime(MinimisedPollSeconds);
+                    continue;
+                }
+                if (paused) _audio.SetPaused(paused = false);
+                double? sinceLast = _timer.FrameStarts();
+                float dt = run.FixedStep ?? (sinceLast is { } s ? MathF.Min((float)s, MaxFrameTime) : 1f / 60f);
                 // One picture a frame: shots due in the same frame are taken in the frames that follow.
                 if (shots.Count > 0 && host.TotalTime + dt >= shots.Peek().Time - 1e-6) _renderer.CapturePath = shots.Dequeue().Path;
                 var box = _renderer.CurrentLetterbox();
-                host.ScreenPixels = new System.Numerics.Vector2(box.Width, box.Height);
-                _input.Poll(host, box);
+                host.ScreenPixels = new Vector2(box.Width, box.Height);
+                Obey(_input.Poll(host, box));
                 host.Step(dt);
                 _audio.Sweep();
                 if (run.Seconds is { } seconds ? host.TotalTime >= seconds - 1e-6 : anyShots && shots.Count == 0 && _renderer.CapturePath is null) break;
             }
+            _timer.Stop();
         }
         finally
         {
@@ -68,14 +107,44 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    private static float RealFrameTime()
+    private void Obey(WindowCommands commands)
     {
-        float t = Raylib.GetFrameTime();
-        return t <= 0f ? 1f / 60f : MathF.Min(t, MaxFrameTime);
+        if (commands.HasFlag(WindowCommands.ToggleFrameOverlay)) _overlay.Visible = !_overlay.Visible;
+        if (commands.HasFlag(WindowCommands.ToggleFullScreen))
+        {
+            if (!IsFullScreen) _windowed = WindowedNow();
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private static (Vector2, int, int) WindowedNow() => (Raylib.GetWindowPosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Puts the window where it was, if that place still lies on a monitor (one may have gone since).</summary>
+    private static void Restore(WindowPlacement placement)
+    {
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var origin = Raylib.GetMonitorPosition(m);
+            int width = Raylib.GetMonitorWidth(m), height = Raylib.GetMonitorHeight(m);
+            // The window's top-left corner, where its title bar is grabbed, must be on the monitor.
+            if (placement.X < origin.X || placement.Y < origin.Y || placement.X >= origin.X + width - 64 || placement.Y >= origin.Y + height - 32)
+                continue;
+            Raylib.SetWindowSize(Math.Min(placement.Width, width), Math.Min(placement.Height, height));
+            Raylib.SetWindowPosition(placement.X, placement.Y);
+            if (placement.FullScreen) Raylib.ToggleBorderlessWindowed();
+            return;
+        }
     }
 
     public void Dispose()
     {
+        if (_placementPath is not null)
+        {
+            var (position, width, height) = IsFullScreen ? _windowed : WindowedNow();
+            new WindowPlacement((int)position.X, (int)position.Y, width, height, IsFullScreen).Save(_placementPath, _log);
+        }
         _audio.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();

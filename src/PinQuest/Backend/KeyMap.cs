@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace PinQuest.Backend;
 
-/// <summary>raylib key codes of the keys the game reacts to.</summary>
+/// <summary>raylib key codes of the keys the game and the window react to.</summary>
 internal static class KeyMap
 {
     public static Key? ToGameKey(KeyboardKey key) => key switch
@@ -18,5 +18,12 @@ internal static class KeyMap
         KeyboardKey.Up => Key.Up,
         KeyboardKey.Down => Key.Down,
         _ => null,
+    };
+
+    public static WindowCommands ToWindowCommand(KeyboardKey key) => key switch
+    {
+        KeyboardKey.F3 => WindowCommands.ToggleFrameOverlay,
+        KeyboardKey.F11 => WindowCommands.ToggleFullScreen,
+        _ => WindowCommands.None,
     };
 }

@@ -16,6 +16,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private readonly Dictionary<AudioClip, Sound?> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voices> _voices = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioSource> _gone = new();
     private readonly bool _ready;
 
     private RaylibAudioOutput(bool ready) => _ready = ready;
@@ -77,15 +78,34 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    /// <summary>Holds or lets go every voice at once, for a window that is minimised and the game paused.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (!_ready) return;
+        foreach (var voices in _voices.Values)
+        {
+            if (voices.Main is { } main) Hold(main, paused);
+            foreach (var shot in voices.OneShots) Hold(shot, paused);
+        }
+    }
+
+    private static void Hold(Sound sound, bool paused)
+    {
+        if (paused) Raylib.PauseSound(sound);
+        else Raylib.ResumeSound(sound);
+    }
+
     /// <summary>Silences and frees the voices of players whose objects were removed; called once per frame.</summary>
     public void Sweep()
     {
-        foreach (var (source, voices) in _voices.ToArray())
+        foreach (var (source, voices) in _voices)
+            if (source.Owner.IsRemoved) _gone.Add(source);
+        foreach (var source in _gone)
         {
-            if (!source.Owner.IsRemoved) continue;
-            voices.ReleaseAll();
+            _voices[source].ReleaseAll();
             _voices.Remove(source);
         }
+        _gone.Clear();
     }
 
     private static void Apply(AudioSource source, Sound sound)

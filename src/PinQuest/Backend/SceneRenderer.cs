@@ -48,6 +48,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public Vector2 LogicalScreen { get; }
 
+    /// <summary>Drawn over the window's picture after any screenshot is taken (the frame-time readout).</summary>
+    public Action<Scene>? Overlay { get; set; }
+
     /// <summary>When set, the next drawn frame is saved to this PNG path and the request is cleared.</summary>
     public string? CapturePath { get; set; }
 
@@ -88,6 +91,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             FrameCapture.SaveWindow(path);
         }
+        Overlay?.Invoke(scene);
         Raylib.EndDrawing();
         _targets.EndFrame();
     }

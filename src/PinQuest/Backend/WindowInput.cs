@@ -14,23 +14,25 @@ internal sealed class WindowInput
 {
     private bool _wasDown;
 
-    public void Poll(GameHost host, Letterbox letterbox)
+    /// <summary>Gives this frame's input to the host; returns the window's own keys pressed meanwhile.</summary>
+    public WindowCommands Poll(GameHost host, Letterbox letterbox)
     {
+        var commands = WindowCommands.None;
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
             if (KeyMap.ToGameKey((KeyboardKey)code) is { } key) host.Input.PressKey(key);
+            commands |= KeyMap.ToWindowCommand((KeyboardKey)code);
+        }
 
         // Touch screens reach raylib as the left mouse button.
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !_wasDown);
         _wasDown = down;
         var logical = letterbox.WindowToLogical(Raylib.GetMousePosition());
-        if (logical is not { } position) return;
-        if (!pressed)
-        {
-            host.Input.MovePointer(position);
-            return;
-        }
-        Press(host, position);
+        if (logical is not { } position) return commands;
+        if (pressed) Press(host, position);
+        else host.Input.MovePointer(position);
+        return commands;
     }
 
     /// <summary>A pointer press at a logical screen position, for the next frame (whose input phase gives it to a UI button under it, if any).</summary>

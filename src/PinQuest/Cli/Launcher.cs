@@ -48,9 +48,10 @@ internal static class Launcher
     /// <summary>The normal game: the main menu in a window, on the real clock, until the window closes.</summary>
     private static int Game(PlayOptions options)
     {
-        var host = CreateHost(options);
+        var dataDirectory = DataDirectoryOf(options);
+        using var host = CreateHost(options, dataDirectory);
         host.LoadScene(ContentLoader.MainMenu);
-        using var window = GameWindow.Open(host);
+        using var window = GameWindow.Open(host, Path.Combine(dataDirectory, WindowPlacement.FileName));
         window.Run(host, new WindowRun());
         return Ok;
     }
@@ -77,7 +78,7 @@ internal static class Launcher
             using var window = GameWindow.Open(session.Host);
             window.Run(session.Host, new WindowRun(ScriptedFrameTime, offset + session.Seconds,
                 options.Screenshots.Select(s => (s.Path, offset + s.At)).ToList()));
-            report = session.Recorder.Finish();
+            report = session.Recorder.Finish() with { Frames = FrameReport.Of(window.Frames) };
         }
         if (options.ReportPath is { } path) WriteReport(path, report);
         return Ok;
@@ -108,13 +109,25 @@ internal static class Launcher
         }
     }
 
-    private static GameHost CreateHost(PlayOptions options)
+    private static string DataDirectoryOf(PlayOptions options)
+    {
+        try
+        {
+            return DataDirectory.Resolve(options.DataDir);
+        }
+        catch (DataDirectoryException e)
+        {
+            throw new UsageException(e.Message);
+        }
+    }
+
+    private static GameHost CreateHost(PlayOptions options, string dataDirectory)
     {
         try
         {
             // A --clock start shifts the real clock, which then runs on in real time.
             var clock = new SystemWallClock(options.Clock is { } start ? start - DateTime.Now : TimeSpan.Zero);
-            return HostSetup.Create(DataDirectory.Resolve(options.DataDir), clock, options.Seed);
+            return HostSetup.Create(dataDirectory, clock, options.Seed);
         }
         catch (DataDirectoryException e)
         {

@@ -6,7 +6,7 @@ namespace PinQuest.Play;
 /// <summary>
 /// What one scripted run did, every time in seconds since the run began: the first level's outcome, the stored
 /// progress at the end, the taps, sounds and log, and the scenes entered, the boards shown, the advertisements'
-/// events and the presses on UI buttons.
+/// events and the presses on UI buttons; for a window run, the frame times.
 /// </summary>
 public sealed record PlayReport(
     [property: JsonPropertyName("scene")] string Scene,
@@ -24,6 +24,11 @@ public sealed record PlayReport(
     [property: JsonPropertyName("ads")] IReadOnlyList<AdRecord> Ads,
     [property: JsonPropertyName("presses")] IReadOnlyList<PressRecord> Presses)
 {
+    /// <summary>The window's frame times; absent for headless runs.</summary>
+    [JsonPropertyName("frames")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public FrameReport? Frames { get; init; }
+
     public const string Won = "won";
     public const string Lost = "lost";
     public const string Undecided = "undecided";

@@ -23,7 +23,11 @@ internal static class LogoArt
         ['T'] = (0.64f, [[new(0, 1), new(0.64f, 1)], [new(0.32f, 1), new(0.32f, 0)]]),
     };
 
-    public static void AddTo(SpriteShelf shelf) => shelf.Add("Logo", 480, 320, 100, Logo);
+    public static void AddTo(SpriteShelf shelf)
+    {
+        shelf.Add("Logo", 480, 320, 100, Logo);
+        shelf.Add("Icon", 64, 64, 100, Icon);
+    }
 
     private static Vector2[] Arc(Vector2 c, float r, float fromDeg, float toDeg, Vector2? lead = null, Vector2? tail = null)
     {
@@ -68,6 +72,21 @@ internal static class LogoArt
             return Tone.Mix(col, Tone.Shadow(col), Tone.Smooth(-3f, 3f, word.Distance(p + new Vector2(3, -6))) * 0.6f);
         });
         c.Fill(word.Grow(-7).Subtract(word.Grow(-7).Move(0, -5)), Tone.Alpha(Color.White, 0.55f));
+    }
+
+    /// <summary>The window's icon: the logo's golden pin, leaning, on a round cave-blue badge.</summary>
+    private static void Icon(PixelCanvas c)
+    {
+        var badge = Shape.Circle(32, 32, 30);
+        c.Fill(badge, Tone.Hex("fff4dc"));
+        c.Fill(badge.Grow(-3), (p, _) => Tone.Mix(Tone.Hex("1c2a4a"), Tone.Hex("3b5a8c"), Math.Clamp(p.Y / 64f, 0, 1)));
+        var rod = Shape.Capsule(20, 14, 38, 40, 4.5f);
+        var ring = Shape.Ring(43, 47, 7.5f, 4.5f);
+        var pin = rod.Union(ring);
+        c.Fill(pin.Grow(3), Tone.Hex("3a1a10"));
+        c.Fill(rod, (p, _) => MetalArt.Cylinder(MetalArt.Gold, Math.Clamp(((p.X - 20) * 26 - (p.Y - 14) * 18) / (32f * 4.5f), -1, 1)));
+        c.Fill(ring, (p, _) => MetalArt.Cylinder(MetalArt.Gold, Math.Clamp((p.X - 43) / 12f, -1, 1)));
+        c.Fill(Toon.Sparkle(50, 22, 5), Color.White);
     }
 
     private static void Logo(PixelCanvas c)
