@@ -23,7 +23,7 @@ public sealed class Scene
     private readonly Dictionary<Type, SceneService> _services = new();
     private readonly List<SceneService> _serviceOrder = new();
     private double _fixedAccumulator;
-    private SceneObject[]? _flat;
+    private List<SceneObject>? _flat;
 
     /// <summary>Makes an empty scene for <paramref name="host"/>; it runs once the host activates it.</summary>
     public Scene(GameHost host, string name)
@@ -49,7 +49,7 @@ public sealed class Scene
     public SceneSettings Settings { get; } = new();
 
     /// <summary>The root objects in hierarchy order.</summary>
-    public IReadOnlyList<SceneObject> Roots => _roots;
+    public ReadOnlyListView<SceneObject> Roots => new(_roots);
 
     /// <summary>True while drawing reads the scene; structural changes then throw.</summary>
     public bool IsLockedForDrawing { get; internal set; }
@@ -83,16 +83,18 @@ public sealed class Scene
     public T? TryGetService<T>() where T : SceneService =>
         _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    /// <summary>All objects of the scene, depth first in hierarchy order, inactive ones included (a snapshot).</summary>
-    public IReadOnlyList<SceneObject> AllObjects()
+    /// <summary>
+    /// All objects of the scene, depth first in hierarchy order, inactive ones included: a snapshot, which later
+    /// changes of the hierarchy leave as it is, kept until the next change.
+    /// </summary>
+    public ReadOnlyListView<SceneObject> AllObjects()
     {
         if (_flat is null)
         {
-            var list = new List<SceneObject>();
-            foreach (var root in _roots) Collect(root, list);
-            _flat = list.ToArray();
+            _flat = new List<SceneObject>();
+            foreach (var root in _roots) Collect(root, _flat);
         }
-        return _flat;
+        return new(_flat);
     }
 
     internal void MarkStructureChanged() => _flat = null;

@@ -49,10 +49,10 @@ public sealed class SceneObject
     public SceneObject? Parent => _parent;
 
     /// <summary>The direct children in hierarchy order.</summary>
-    public IReadOnlyList<SceneObject> Children => _children;
+    public ReadOnlyListView<SceneObject> Children => new(_children);
 
     /// <summary>The attached components in attach order.</summary>
-    public IReadOnlyList<Component> Components => _components;
+    public ReadOnlyListView<Component> Components => new(_components);
 
     internal List<SceneObject> ChildList => _children;
 
@@ -129,7 +129,7 @@ public sealed class SceneObject
     }
 
     /// <summary>Every component of type T on this object, in attach order.</summary>
-    public IEnumerable<T> GetComponents<T>() where T : class => _components.OfType<T>();
+    public ComponentsOf<T> GetComponents<T>() where T : class => new(_components);
 
     /// <summary>The first component of type T on this object or an active descendant, in hierarchy order.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -150,7 +150,8 @@ public sealed class SceneObject
     {
         var list = new List<T>();
         foreach (var obj in SelfAndDescendants(includeInactive))
-            list.AddRange(obj.GetComponents<T>());
+            foreach (var c in obj.GetComponents<T>())
+                list.Add(c);
         return list;
     }
 
