@@ -224,6 +224,32 @@ public class PhysicsContactTests
         Assert.InRange(hit.OtherVelocity.Y, -10.5f, -9f);
     }
 
+    [Fact]
+    public void CollisionsKeptByAListenerStillTellTheirOwnContactAfterLaterSteps()
+    {
+        var s = new PhysicsScene();
+        var floor = s.Wall("Floor", new Vector2(0, -0.5f), new Vector2(10, 1));
+        var log = s.Listen(floor.Owner);
+        var kept = new List<Collision2D>();
+        log.onCollisionEnter = kept.Add;
+        var low = s.Box("Low", new Vector2(-2, 1.25f), new Vector2(0.5f, 0.5f));
+        low.Mass = 1f;
+        var high = s.Box("High", new Vector2(2, 5.25f), new Vector2(0.5f, 0.5f));
+        high.Mass = 3f;
+
+        s.Run(120); // both land, then rest on the floor, heard every step
+
+        Assert.True(log.Count("collision-stay", "Low") > 50);
+        Assert.Equal(["Low", "High"], kept.Select(c => c.Other.Name));
+        Assert.Same(low, kept[0].OtherBody);
+        Assert.Equal(1f, kept[0].OtherMass);
+        Assert.Same(high, kept[1].OtherBody);
+        Assert.Equal(3f, kept[1].OtherMass);
+        // The low box fell one unit, the high one five.
+        Assert.InRange(kept[0].OtherVelocity.Y, -5f, -3f);
+        Assert.InRange(kept[1].OtherVelocity.Y, -10.5f, -9f);
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
