@@ -97,7 +97,19 @@ public sealed class Scene
         return new(_flat);
     }
 
-    internal void MarkStructureChanged() => _flat = null;
+    /// <summary>
+    /// Raised by every change of parents, children, names or removals, so that a lookup by object path (an
+    /// animator's parts) keeps what it found until the hierarchy changes.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void MarkStructureChanged()
+    {
+        _flat = null;
+        HierarchyVersion++;
+    }
+
+    internal void MarkRenamed() => HierarchyVersion++;
 
     private static void Collect(SceneObject o, List<SceneObject> into)
     {

@@ -11,16 +11,25 @@ public sealed class SceneObject
     private SceneObject? _parent;
     private int _layer;
     private bool _activeSelf = true;
+    private string _name;
 
     internal SceneObject(Scene scene, string name)
     {
         Scene = scene;
-        Name = name;
+        _name = name;
         Transform = new Transform(this);
     }
 
     /// <summary>The object's name: one step of an object path, compared exactly by <see cref="Scene.Find"/>.</summary>
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            _name = value;
+            Scene.MarkRenamed();
+        }
+    }
 
     /// <summary>The single category label, compared exactly and case-sensitively.</summary>
     public string Tag { get; set; } = "Untagged";
