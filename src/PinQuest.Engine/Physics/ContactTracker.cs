@@ -1,4 +1,3 @@
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
@@ -80,9 +79,10 @@ internal sealed class ContactTracker
                 var a = contact.FixtureA;
                 var b = contact.FixtureB;
                 if ((a != fixture && b != fixture) || a.Tag is not Collider2D ca || b.Tag is not Collider2D cb) continue;
+                // Colliders are circles and boxes, one child each, so the fixture's own proxy is the contact's.
                 a.Body.GetTransform(out var poseA);
                 b.Body.GetTransform(out var poseB);
-                if (Collision.TestOverlap(a.Shape, contact.ChildIndexA, b.Shape, contact.ChildIndexB, ref poseA, ref poseB))
+                if (ShapeOverlap.Test(ca.State.Proxy, poseA, cb.State.Proxy, poseB))
                     PairFor(ca, cb).SeenStep = _step;
             }
         }
