@@ -30,6 +30,27 @@ public class PhysicsContactTests
     }
 
     [Fact]
+    public void EachOfTwoBodiesPassingATriggerInTurnIsHeardFromItsBeginToItsEnd()
+    {
+        var s = new PhysicsScene();
+        var zone = s.Trigger("Zone", new Vector2(0, 3), new Vector2(4, 1));
+        var log = s.Listen(zone.Owner);
+        s.Drop("First", new Vector2(0, 5), 0.12f);
+        s.Drop("Second", new Vector2(0.5f, 9), 0.12f); // enters after the first has left
+
+        s.Run(100);
+
+        foreach (var name in new[] { "First", "Second" })
+        {
+            var lines = log.Lines.Where(l => l.EndsWith(":" + name)).ToList();
+            Assert.Equal($"trigger-enter:{name}", lines[0]);
+            Assert.Equal($"trigger-exit:{name}", lines[^1]);
+            Assert.Equal(lines.Count - 2, log.Count("trigger-stay", name));
+        }
+        Assert.True(log.Lines.IndexOf("trigger-exit:First") < log.Lines.IndexOf("trigger-enter:Second"));
+    }
+
+    [Fact]
     public void StaticTriggerAroundARestingSleepingBodyReportsEveryStep()
     {
         var s = new PhysicsScene();
