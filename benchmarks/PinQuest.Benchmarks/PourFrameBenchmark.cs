@@ -1,7 +1,10 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using PinQuest.Cli;
 using PinQuest.Content;
 using PinQuest.Engine.Hosting;
+using PinQuest.Engine.Physics;
+using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Serialization;
 using PinQuest.Game.Level;
 
@@ -9,16 +12,16 @@ namespace PinQuest.Benchmarks;
 
 /// <summary>
 /// One headless frame (1/60 s) of 1,200 of the game's liquid drops, copies of its drop template with their sprite,
-/// chemistry and (lava) trail and glow, pouring through the level-sized chamber of <see cref="PhysicsLevel"/>: half a
-/// second after the pin was pulled, while they land on the shelves and spread. Target: under 1 KB allocated per frame.
-/// Each iteration measures 30 frames from the same freshly built state.
+/// chemistry and (lava) trail and glow, pouring down the zigzag of the level-sized chamber of <see cref="PhysicsLevel"/>
+/// without end: a drop that reaches the floor is put back above the top shelf. After ten seconds of that, the
+/// physics world's contacts and buffers have grown to the pour's size, so a frame shows what the pour itself costs.
+/// Target: under 1 KB allocated per frame.
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
 public class PourFrameBenchmark
 {
     private const int Drops = 1200;
-    private const int MeasuredFrames = 30;
     private const float FrameTime = 1f / 60f;
 
     private GameHost _host = null!;
@@ -27,25 +30,34 @@ public class PourFrameBenchmark
     public string Drop { get; set; } = "WaterDrop";
 
     [GlobalSetup]
-    public void LoadContent()
+    public void StartPour()
     {
         _host = GameHost.CreateForTests();
         PhysicsLayers.Configure(_host.Physics.CollisionMatrix);
         ContentLibrary.Register(_host);
         ContentLoader.Load(_host, HostSetup.ContentFolder());
-    }
-
-    [IterationSetup]
-    public void StartPour()
-    {
         var level = PhysicsLevel.HeldGameDrops(_host, Drop, Drops);
+        foreach (var o in level.Scene.Roots)
+            if (o.Tag is "Water" or "Lava") o.AddComponent<Recirculation>();
         level.Pin.Enabled = false;
-        _host.RunFor(0.5);
+        _host.RunFor(10);
     }
 
-    [Benchmark(OperationsPerInvoke = MeasuredFrames)]
-    public void PourFrame()
+    [Benchmark]
+    public void PourFrame() => _host.Step(FrameTime);
+
+    /// <summary>Puts its drop back above the top shelf, at rest, once it has come down to the floor.</summary>
+    private sealed class Recirculation : Component, IFixedUpdatable
     {
-        for (int i = 0; i < MeasuredFrames; i++) _host.Step(FrameTime);
+        private const float Floor = -8f;
+        private const float Top = 10f;
+
+        public void FixedUpdate()
+        {
+            var p = Transform.Position;
+            if (p.Y > Floor) return;
+            Transform.Position = new Vector3(p.X, Top, p.Z);
+            GetComponent<Rigidbody2D>()!.Velocity = Vector2.Zero;
+        }
     }
 }
