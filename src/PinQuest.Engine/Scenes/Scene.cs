@@ -20,6 +20,8 @@ public sealed class Scene
     private readonly List<Component> _toStart = new();
     private readonly List<Component> _starting = new();
     private readonly List<SceneObject> _toRemove = new();
+    private readonly List<SceneObject> _removing = new();
+    private readonly List<SceneObject> _removedTree = new();
     private readonly Dictionary<Type, SceneService> _services = new();
     private readonly List<SceneService> _serviceOrder = new();
     private double _fixedAccumulator;
@@ -365,12 +367,16 @@ public sealed class Scene
     {
         while (_toRemove.Count > 0)
         {
-            var batch = _toRemove.ToArray();
+            // Removal hooks may destroy more objects; those come in the next batch.
+            _removing.Clear();
+            _removing.AddRange(_toRemove);
             _toRemove.Clear();
-            foreach (var obj in batch)
+            foreach (var obj in _removing)
             {
                 if (obj.IsRemoved) continue;
-                foreach (var d in obj.SelfAndDescendants()) RemoveNow(d);
+                _removedTree.Clear();
+                obj.CollectSelfAndDescendants(_removedTree);
+                foreach (var d in _removedTree) RemoveNow(d);
                 obj.DetachFromParentForRemoval();
             }
         }

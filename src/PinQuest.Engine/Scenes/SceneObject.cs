@@ -172,6 +172,9 @@ public sealed class SceneObject
         return list;
     }
 
+    /// <summary>Adds this object and all of its descendants, depth first, to <paramref name="into"/>.</summary>
+    internal void CollectSelfAndDescendants(List<SceneObject> into) => CollectInto(into, includeInactive: true);
+
     private void CollectInto(List<SceneObject> list, bool includeInactive)
     {
         list.Add(this);
