@@ -89,14 +89,17 @@ public sealed class Scene
     /// All objects of the scene, depth first in hierarchy order, inactive ones included: a snapshot, which later
     /// changes of the hierarchy leave as it is, kept until the next change.
     /// </summary>
-    public ReadOnlyListView<SceneObject> AllObjects()
+    public ReadOnlyListView<SceneObject> AllObjects() => new(Flat());
+
+    // The scene's own walks use the list itself: a shared generic walk does not inline the view's members.
+    private List<SceneObject> Flat()
     {
         if (_flat is null)
         {
             _flat = new List<SceneObject>();
             foreach (var root in _roots) Collect(root, _flat);
         }
-        return new(_flat);
+        return _flat;
     }
 
     /// <summary>
@@ -123,7 +126,7 @@ public sealed class Scene
     /// <summary>The first present, active object with that name (roots first, then depth first).</summary>
     public SceneObject? Find(string name)
     {
-        foreach (var o in AllObjects())
+        foreach (var o in Flat())
             if (o.Name == name && !o.IsRemoved && o.ActiveInHierarchy) return o;
         return null;
     }
@@ -131,7 +134,7 @@ public sealed class Scene
     /// <summary>The first active object with exactly that tag, in hierarchy order.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var o in AllObjects())
+        foreach (var o in Flat())
             if (o.Tag == tag && !o.IsRemoved && o.ActiveInHierarchy) return o;
         return null;
     }
@@ -140,7 +143,7 @@ public sealed class Scene
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
-        foreach (var o in AllObjects())
+        foreach (var o in Flat())
             if (o.Tag == tag && !o.IsRemoved && o.ActiveInHierarchy) list.Add(o);
         return list;
     }
@@ -289,7 +292,7 @@ public sealed class Scene
     internal void Unload()
     {
         foreach (var s in _serviceOrder) s.OnSceneUnloaded();
-        foreach (var o in AllObjects())
+        foreach (var o in Flat())
         {
             if (o.Root.Persistent) continue;
             RemoveNow(o);
@@ -352,7 +355,7 @@ public sealed class Scene
 
     private void ForEachLive<T>(Action<T> call) where T : class
     {
-        var objects = AllObjects();
+        var objects = Flat();
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
