@@ -6,23 +6,32 @@ using PinQuest.Engine.Scenes;
 namespace PinQuest.Benchmarks;
 
 /// <summary>
-/// A level-sized chamber (10 × 18 units) built in code: outer walls (a little higher, so every drop starts inside), three shelves that leave a zigzag way up,
-/// a pin across the top holding liquid drops, and a few stones. Drops sit on layer 4, which navigation ignores.
+/// A level-sized chamber (10 × 18 units) built in code: outer walls (a little higher, so every drop starts inside; higher
+/// still for more than 612 drops), three shelves that leave a zigzag way up, a pin across the top holding liquid drops,
+/// and a few stones. Drops are bare bodies on layer 4, which navigation ignores, or copies of one of the game's drop templates.
 /// </summary>
 internal sealed class PhysicsLevel
 {
     public const int DropLayer = 4;
 
-    private PhysicsLevel(int drops, float dropRadius)
+    private const int DropsPerRow = 34;
+    private const float DropSpacing = 0.25f;
+    private const float FirstDropRow = 5.9f;
+
+    private PhysicsLevel(GameHost host, int drops, Action<Scene, int, Vector2> addDrop)
     {
+        Host = host;
+        // The walls end at least half a unit above the top row of drops.
+        float wallTop = MathF.Max(11f, FirstDropRow + (drops - 1) / DropsPerRow * DropSpacing + 0.5f);
+        var wallCenter = new Vector2(0, (wallTop - 9f) / 2f);
         Scene = Host.OpenScene("Bench", scene =>
         {
             scene.Settings.BoundsMin = new Vector2(-5, -9);
             scene.Settings.BoundsMax = new Vector2(5, 9);
             scene.Settings.NavObstacleMask = ~(1 << DropLayer);
             Wall(scene, "Floor", new Vector2(0, -8.75f), new Vector2(10, 0.5f));
-            Wall(scene, "Left", new Vector2(-4.75f, 1), new Vector2(0.5f, 20));
-            Wall(scene, "Right", new Vector2(4.75f, 1), new Vector2(0.5f, 20));
+            Wall(scene, "Left", wallCenter with { X = -4.75f }, new Vector2(0.5f, wallTop + 9f));
+            Wall(scene, "Right", wallCenter with { X = 4.75f }, new Vector2(0.5f, wallTop + 9f));
             Wall(scene, "Shelf1", new Vector2(-1, -4), new Vector2(7.5f, 0.3f));
             Wall(scene, "Shelf2", new Vector2(1, 0), new Vector2(7.5f, 0.3f));
             Wall(scene, "Shelf3", new Vector2(-1, 4), new Vector2(7.5f, 0.3f));
@@ -32,25 +41,37 @@ internal sealed class PhysicsLevel
                 var stone = Body(scene, $"Stone{i}", new Vector2(-3 + i * 2, 2), BodyType.Dynamic);
                 stone.Owner.AddComponent<BoxCollider2D>().Size = new Vector2(0.6f, 0.6f);
             }
-            const int perRow = 34;
             for (int i = 0; i < drops; i++)
-            {
-                var drop = Body(scene, $"Drop{i}", new Vector2(-4.2f + (i % perRow) * 0.25f + (i / perRow % 2) * 0.05f, 5.9f + i / perRow * 0.25f), BodyType.Dynamic);
-                drop.Owner.Layer = DropLayer;
-                drop.Owner.AddComponent<CircleCollider2D>().Radius = dropRadius;
-            }
+                addDrop(scene, i, new Vector2(
+                    -4.2f + (i % DropsPerRow) * DropSpacing + (i / DropsPerRow % 2) * 0.05f, FirstDropRow + i / DropsPerRow * DropSpacing));
         });
         Host.Step(0.02f);
     }
 
-    public GameHost Host { get; } = GameHost.CreateForTests();
+    public GameHost Host { get; }
 
     public Scene Scene { get; }
 
     public BoxCollider2D Pin { get; private set; } = null!;
 
     /// <summary>The level with its drops still held above the pin.</summary>
-    public static PhysicsLevel Held(int drops, float dropRadius = 0.12f) => new(drops, dropRadius);
+    public static PhysicsLevel Held(int drops, float dropRadius = 0.12f) =>
+        new(GameHost.CreateForTests(), drops, (scene, i, at) =>
+        {
+            var drop = Body(scene, $"Drop{i}", at, BodyType.Dynamic);
+            drop.Owner.Layer = DropLayer;
+            drop.Owner.AddComponent<CircleCollider2D>().Radius = dropRadius;
+        });
+
+    /// <summary>
+    /// The level on <paramref name="host"/>, which holds the game's content, with <paramref name="drops"/> copies of
+    /// the drop template <paramref name="dropTemplate"/> held above the pin; opening it replaces the host's scene.
+    /// </summary>
+    public static PhysicsLevel HeldGameDrops(GameHost host, string dropTemplate, int drops)
+    {
+        var template = host.Resources.Templates.Get(dropTemplate);
+        return new(host, drops, (scene, _, at) => scene.Instantiate(template, new Vector3(at, 0f)));
+    }
 
     /// <summary>Pulls the pin and runs <paramref name="steps"/> fixed steps.</summary>
     public PhysicsLevel Pour(int steps)

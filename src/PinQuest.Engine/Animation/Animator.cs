@@ -15,6 +15,12 @@ public sealed class Animator : Component, IUpdatable
     private AnimationClip? _clip;
     private int _nextEvent;
 
+    // The parts the tracks of _partsClip name, found again only once the hierarchy or a name has changed.
+    private readonly List<SceneObject?> _parts = new();
+    private AnimationClip? _partsClip;
+    private Scene? _partsScene;
+    private int _partsVersion;
+
     /// <summary>The states this animator can play; set it before <see cref="OnStart"/> for the default state to begin.</summary>
     public AnimatorController? Controller { get; set; }
 
@@ -93,7 +99,7 @@ public sealed class Animator : Component, IUpdatable
 
     private void Invoke(string method)
     {
-        foreach (var c in Owner.Components.ToArray())
+        foreach (var c in Owner.ComponentList.ToArray())
         {
             var m = MethodResolver.FindParameterless(c.GetType(), method);
             if (m is null || !m.IsPublic) continue;
@@ -110,11 +116,11 @@ public sealed class Animator : Component, IUpdatable
         var clip = _clip!;
         if (clip.Tracks.Count == 0) return;
         float local = clip.Loop && clip.Length > 0 ? t % clip.Length : MathF.Min(t, clip.Length);
-        foreach (var track in clip.Tracks)
+        for (int i = 0; i < clip.Tracks.Count; i++)
         {
-            var key = track.Sample(local);
-            if (key is null) continue;
-            var part = track.Path.Length == 0 ? Owner : FindPath(track.Path);
+            if (clip.Tracks[i].Sample(local) is not { } key) continue;
+            // Looked up track by track: a part switched on above may have changed the hierarchy.
+            var part = PartOf(clip, i);
             if (part is null) continue;
             var tr = part.Transform;
             if (key.Position is { } p) tr.LocalPosition = new Vector3(p, tr.LocalPosition.Z);
@@ -130,14 +136,30 @@ public sealed class Animator : Component, IUpdatable
         }
     }
 
-    private SceneObject? FindPath(string path)
+    private SceneObject? PartOf(AnimationClip clip, int track)
+    {
+        var scene = Owner.Scene;
+        if (_partsClip != clip || _partsScene != scene || _partsVersion != scene.HierarchyVersion)
+        {
+            _partsClip = clip;
+            _partsScene = scene;
+            _partsVersion = scene.HierarchyVersion;
+            _parts.Clear();
+            foreach (var t in clip.Tracks) _parts.Add(FindPart(t.Steps));
+        }
+        return _parts[track];
+    }
+
+    /// <summary>The first child of each step's name, from the animator's object down; null where a step finds none.</summary>
+    private SceneObject? FindPart(string[] steps)
     {
         var current = Owner;
-        foreach (var name in path.Split('/'))
+        foreach (var name in steps)
         {
             SceneObject? next = null;
-            foreach (var child in current.Children)
-                if (child.Name == name) { next = child; break; }
+            var children = current.ChildList;
+            for (int i = 0; i < children.Count; i++)
+                if (children[i].Name == name) { next = children[i]; break; }
             if (next is null) return null;
             current = next;
         }

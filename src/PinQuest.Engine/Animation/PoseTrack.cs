@@ -8,6 +8,9 @@ public sealed class PoseTrack(string path)
     /// <summary>Slash-separated child names from the animator's object; empty for the object itself.</summary>
     public string Path { get; } = path;
 
+    /// <summary>The child names of <see cref="Path"/> one by one; none for the object itself.</summary>
+    internal string[] Steps { get; } = path.Length == 0 ? [] : path.Split('/');
+
     /// <summary>The keyframes in time order; <see cref="Sample"/> relies on that order.</summary>
     public List<PoseKey> Keys { get; } = new();
 
@@ -35,7 +38,7 @@ public sealed class PoseTrack(string path)
 }
 
 /// <summary>One keyframe; a null value leaves that property alone.</summary>
-public sealed record PoseKey(
+public readonly record struct PoseKey(
     float Time,
     Vector2? Position = null,
     float? Rotation = null,

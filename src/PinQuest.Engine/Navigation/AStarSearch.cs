@@ -3,7 +3,7 @@ namespace PinQuest.Engine.Navigation;
 /// <summary>
 /// A* over a <see cref="GridGraph"/> with integer costs (10 straight, 14 diagonal, plus the graph's toll for a step
 /// into the air) and the octile distance as heuristic; among equal estimates the node nearer the goal goes first. Integer keys and a fixed step order make a
-/// search repeat exactly. Buffers are kept between searches; a search allocates only its result.
+/// search repeat exactly. Buffers are kept between searches, so a search allocates nothing.
 /// </summary>
 internal sealed class AStarSearch
 {
@@ -17,9 +17,13 @@ internal sealed class AStarSearch
     private int[] _closed = Array.Empty<int>();
     private int _search;
 
-    /// <summary>The nodes from <paramref name="start"/> to <paramref name="goal"/>, both included; empty when none connects them.</summary>
-    public List<int> Find(GridGraph graph, int start, int goal)
+    /// <summary>
+    /// Fills <paramref name="path"/> with the nodes from <paramref name="start"/> to <paramref name="goal"/>, both
+    /// included; leaves it empty when none connects them.
+    /// </summary>
+    public void Find(GridGraph graph, int start, int goal, List<int> path)
     {
+        path.Clear();
         Prepare(graph.NodeCount);
         int width = graph.Width;
         int goalX = goal % width, goalY = goal / width;
@@ -28,7 +32,11 @@ internal sealed class AStarSearch
         {
             if (_closed[current] == _search) continue;
             _closed[current] = _search;
-            if (current == goal) return Trace(goal);
+            if (current == goal)
+            {
+                Trace(goal, path);
+                return;
+            }
             int baseCost = _cost[current];
             for (int moves = graph.Moves(current), k = 0; moves != 0; moves >>= 1, k++)
             {
@@ -39,7 +47,6 @@ internal sealed class AStarSearch
                 Open(next, current, cost, width, goalX, goalY);
             }
         }
-        return new List<int>();
     }
 
     private void Open(int node, int parent, int cost, int width, int goalX, int goalY)
@@ -53,12 +60,10 @@ internal sealed class AStarSearch
         _open.Enqueue(node, ((long)(cost + h) << 24) | (uint)h);
     }
 
-    private List<int> Trace(int goal)
+    private void Trace(int goal, List<int> path)
     {
-        var path = new List<int>();
         for (int n = goal; n >= 0; n = _parent[n]) path.Add(n);
         path.Reverse();
-        return path;
     }
 
     private void Prepare(int nodeCount)

@@ -21,6 +21,7 @@ internal sealed class GridGraph
     private readonly int[] _stepOffsets = new int[Steps.Length];
 
     private readonly List<ColliderBounds> _solids = new();
+    private readonly Queue<int> _frontier = new();
     private bool[] _walkable = Array.Empty<bool>();
     private bool[] _ground = Array.Empty<bool>();
     private byte[] _moves = Array.Empty<byte>();
@@ -233,24 +234,23 @@ internal sealed class GridGraph
     private void LabelRegions()
     {
         Array.Clear(_region);
-        var frontier = new Queue<int>();
         int label = 0;
         for (int i = 0; i < _region.Length; i++)
         {
             if (!_walkable[i] || _region[i] != 0) continue;
             label++;
             _region[i] = label;
-            frontier.Enqueue(i);
-            while (frontier.Count > 0)
+            _frontier.Enqueue(i);
+            while (_frontier.Count > 0)
             {
-                int current = frontier.Dequeue();
+                int current = _frontier.Dequeue();
                 for (int moves = _moves[current], k = 0; moves != 0; moves >>= 1, k++)
                 {
                     if ((moves & 1) == 0) continue;
                     int next = current + _stepOffsets[k];
                     if (_region[next] != 0) continue;
                     _region[next] = label;
-                    frontier.Enqueue(next);
+                    _frontier.Enqueue(next);
                 }
             }
         }

@@ -17,7 +17,9 @@ public sealed class NavigationService : SceneService
 
     private readonly GridGraph _graph = new();
     private readonly AStarSearch _search = new();
-    private readonly List<Seeker> _queue = new();
+    private readonly List<int> _nodes = new();
+    private List<Seeker> _queue = new();
+    private List<Seeker> _answering = new();
     private bool _scanned;
 
     /// <summary>
@@ -42,10 +44,11 @@ public sealed class NavigationService : SceneService
         // A path runs from where the character stands to where he would stand, not in the air beside a target.
         from = _graph.Grounded(from);
         int to = _graph.Grounded(_graph.NearestInRegion(new Vector2(end.X, end.Y), _graph.RegionOf(from)));
-        var indices = _search.Find(_graph, from, to);
+        _search.Find(_graph, from, to, _nodes);
         var path = new Path();
-        foreach (int i in indices) path.Nodes.Add(new PathNode(ToWorld(i)));
-        Corners(indices, waypointHeight, path.VectorPath);
+        path.Nodes.Capacity = _nodes.Count;
+        foreach (int i in _nodes) path.Nodes.Add(new PathNode(ToWorld(i)));
+        Corners(_nodes, waypointHeight, path.VectorPath);
         return path;
     }
 
@@ -63,14 +66,20 @@ public sealed class NavigationService : SceneService
     {
         if (_queue.Count == 0) return;
         // Completions that ask for new paths are answered in the next frame.
-        var batch = _queue.ToArray();
-        _queue.Clear();
-        foreach (var seeker in batch)
+        (_answering, _queue) = (_queue, _answering);
+        try
         {
-            if (seeker.Pending is not { } request) continue;
-            seeker.Pending = null;
-            if (!seeker.IsPresent()) continue;
-            request.OnComplete(FindPath(request.Start, request.End, seeker.WaypointHeight));
+            foreach (var seeker in _answering)
+            {
+                if (seeker.Pending is not { } request) continue;
+                seeker.Pending = null;
+                if (!seeker.IsPresent()) continue;
+                request.OnComplete(FindPath(request.Start, request.End, seeker.WaypointHeight));
+            }
+        }
+        finally
+        {
+            _answering.Clear();
         }
     }
 

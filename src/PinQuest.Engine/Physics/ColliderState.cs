@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using AetherFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 
 namespace PinQuest.Engine.Physics;
@@ -8,7 +9,21 @@ internal sealed class ColliderState
 {
     public BodyBinding? Binding { get; set; }
 
-    public AetherFixture? Fixture { get; set; }
+    private AetherFixture? _fixture;
+
+    /// <summary>The collider's fixture in its body, or null while it takes part in nothing.</summary>
+    public AetherFixture? Fixture
+    {
+        get => _fixture;
+        set
+        {
+            _fixture = value;
+            Proxy = value is null ? default : new DistanceProxy(value.Shape, 0);
+        }
+    }
+
+    /// <summary>The fixture's shape as <see cref="ShapeOverlap"/> takes it, made once per fixture.</summary>
+    public DistanceProxy Proxy { get; private set; }
 
     public int SeenShapeVersion { get; set; } = -1;
 

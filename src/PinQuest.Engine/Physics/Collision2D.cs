@@ -5,9 +5,10 @@ namespace PinQuest.Engine.Physics;
 
 /// <summary>
 /// What a solid contact tells each side about the other, built after the physics step for the collision listeners.
-/// <see cref="OtherVelocity"/> is the other body's velocity before the step solved the contact.
+/// <see cref="OtherVelocity"/> is the other body's velocity before the step solved the contact. A value: a listener
+/// may keep it, and it goes on telling what that step saw.
 /// </summary>
-public sealed class Collision2D
+public readonly struct Collision2D
 {
     internal Collision2D(Collider2D otherCollider, Vector2 otherVelocity, float otherMass)
     {

@@ -1,4 +1,3 @@
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
@@ -18,6 +17,7 @@ internal sealed class ContactTracker
     private readonly Dictionary<Contact, Pair> _touchingSolids = new();
     private readonly List<Pair> _order = new();
     private readonly List<Pair> _ended = new();
+    private readonly Stack<Pair> _spare = new();
     private int _step;
 
     public ContactTracker(ContactManager contacts)
@@ -48,10 +48,14 @@ internal sealed class ContactTracker
             }
             _pairs.Remove(new PairKey(pair.A.Collider, pair.B.Collider));
             if (pair.Begun) _ended.Add(pair);
+            else _spare.Push(pair);
         }
         _order.RemoveRange(kept, _order.Count - kept);
         foreach (var pair in _ended)
+        {
             into.Add(new ContactEvent(ContactPhase.End, pair.IsTrigger, pair.A, pair.B));
+            _spare.Push(pair);
+        }
         _ended.Clear();
     }
 
@@ -80,9 +84,10 @@ internal sealed class ContactTracker
                 var a = contact.FixtureA;
                 var b = contact.FixtureB;
                 if ((a != fixture && b != fixture) || a.Tag is not Collider2D ca || b.Tag is not Collider2D cb) continue;
+                // Colliders are circles and boxes, one child each, so the fixture's own proxy is the contact's.
                 a.Body.GetTransform(out var poseA);
                 b.Body.GetTransform(out var poseB);
-                if (Collision.TestOverlap(a.Shape, contact.ChildIndexA, b.Shape, contact.ChildIndexB, ref poseA, ref poseB))
+                if (ShapeOverlap.Test(ca.State.Proxy, poseA, cb.State.Proxy, poseB))
                     PairFor(ca, cb).SeenStep = _step;
             }
         }
@@ -110,7 +115,9 @@ internal sealed class ContactTracker
     {
         var key = new PairKey(a, b);
         if (_pairs.TryGetValue(key, out var pair)) return pair;
-        pair = new Pair { A = new ContactSide(a, null, default, 0f), B = new ContactSide(b, null, default, 0f) };
+        // A pair that has ended touches nothing any more (a touching pair is kept), so it can serve again.
+        pair = _spare.Count > 0 ? _spare.Pop() : new Pair();
+        pair.Start(a, b);
         _pairs.Add(key, pair);
         _order.Add(pair);
         return pair;
@@ -130,6 +137,16 @@ internal sealed class ContactTracker
         public bool IsTrigger;
         public ContactSide A;
         public ContactSide B;
+
+        public void Start(Collider2D a, Collider2D b)
+        {
+            Touching = 0;
+            SeenStep = 0;
+            Begun = false;
+            IsTrigger = false;
+            A = new ContactSide(a, null, default, 0f);
+            B = new ContactSide(b, null, default, 0f);
+        }
     }
 
     /// <summary>An unordered pair of colliders, by their registration numbers (unique within a world).</summary>

@@ -74,7 +74,7 @@ public sealed class PhysicsWorld : SceneService
         bool found = false;
         _world.QueryAABB(fixture =>
         {
-            if (fixture.Tag is Collider2D c && Passes(c, layerMask, triggers) && _shapeQuery.Overlaps(fixture, center, half))
+            if (fixture.Tag is Collider2D c && Passes(c, layerMask, triggers) && _shapeQuery.Overlaps(c.State, center, half))
                 found = true;
             return !found;
         }, ref box);
@@ -98,7 +98,7 @@ public sealed class PhysicsWorld : SceneService
 
     /// <summary>True when the collider's current shape overlaps the axis-aligned box; see <see cref="CollectSolids"/>.</summary>
     internal bool Overlaps(Collider2D collider, Vector2 center, Vector2 halfSize) =>
-        collider.State.Fixture is { } fixture && _shapeQuery.Overlaps(fixture, center, halfSize);
+        collider.State.Fixture is not null && _shapeQuery.Overlaps(collider.State, center, halfSize);
 
     internal void Register(Rigidbody2D body)
     {

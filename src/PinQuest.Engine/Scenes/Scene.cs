@@ -20,10 +20,12 @@ public sealed class Scene
     private readonly List<Component> _toStart = new();
     private readonly List<Component> _starting = new();
     private readonly List<SceneObject> _toRemove = new();
+    private readonly List<SceneObject> _removing = new();
+    private readonly List<SceneObject> _removedTree = new();
     private readonly Dictionary<Type, SceneService> _services = new();
     private readonly List<SceneService> _serviceOrder = new();
     private double _fixedAccumulator;
-    private SceneObject[]? _flat;
+    private List<SceneObject>? _flat;
 
     /// <summary>Makes an empty scene for <paramref name="host"/>; it runs once the host activates it.</summary>
     public Scene(GameHost host, string name)
@@ -49,7 +51,7 @@ public sealed class Scene
     public SceneSettings Settings { get; } = new();
 
     /// <summary>The root objects in hierarchy order.</summary>
-    public IReadOnlyList<SceneObject> Roots => _roots;
+    public ReadOnlyListView<SceneObject> Roots => new(_roots);
 
     /// <summary>True while drawing reads the scene; structural changes then throw.</summary>
     public bool IsLockedForDrawing { get; internal set; }
@@ -83,19 +85,36 @@ public sealed class Scene
     public T? TryGetService<T>() where T : SceneService =>
         _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    /// <summary>All objects of the scene, depth first in hierarchy order, inactive ones included (a snapshot).</summary>
-    public IReadOnlyList<SceneObject> AllObjects()
+    /// <summary>
+    /// All objects of the scene, depth first in hierarchy order, inactive ones included: a snapshot, which later
+    /// changes of the hierarchy leave as it is, kept until the next change.
+    /// </summary>
+    public ReadOnlyListView<SceneObject> AllObjects() => new(Flat());
+
+    // The scene's own walks use the list itself: a shared generic walk does not inline the view's members.
+    private List<SceneObject> Flat()
     {
         if (_flat is null)
         {
-            var list = new List<SceneObject>();
-            foreach (var root in _roots) Collect(root, list);
-            _flat = list.ToArray();
+            _flat = new List<SceneObject>();
+            foreach (var root in _roots) Collect(root, _flat);
         }
         return _flat;
     }
 
-    internal void MarkStructureChanged() => _flat = null;
+    /// <summary>
+    /// Raised by every change of parents, children, names or removals, so that a lookup by object path (an
+    /// animator's parts) keeps what it found until the hierarchy changes.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void MarkStructureChanged()
+    {
+        _flat = null;
+        HierarchyVersion++;
+    }
+
+    internal void MarkRenamed() => HierarchyVersion++;
 
     private static void Collect(SceneObject o, List<SceneObject> into)
     {
@@ -107,7 +126,7 @@ public sealed class Scene
     /// <summary>The first present, active object with that name (roots first, then depth first).</summary>
     public SceneObject? Find(string name)
     {
-        foreach (var o in AllObjects())
+        foreach (var o in Flat())
             if (o.Name == name && !o.IsRemoved && o.ActiveInHierarchy) return o;
         return null;
     }
@@ -115,7 +134,7 @@ public sealed class Scene
     /// <summary>The first active object with exactly that tag, in hierarchy order.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var o in AllObjects())
+        foreach (var o in Flat())
             if (o.Tag == tag && !o.IsRemoved && o.ActiveInHierarchy) return o;
         return null;
     }
@@ -124,7 +143,7 @@ public sealed class Scene
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
-        foreach (var o in AllObjects())
+        foreach (var o in Flat())
             if (o.Tag == tag && !o.IsRemoved && o.ActiveInHierarchy) list.Add(o);
         return list;
     }
@@ -273,7 +292,7 @@ public sealed class Scene
     internal void Unload()
     {
         foreach (var s in _serviceOrder) s.OnSceneUnloaded();
-        foreach (var o in AllObjects())
+        foreach (var o in Flat())
         {
             if (o.Root.Persistent) continue;
             RemoveNow(o);
@@ -336,7 +355,7 @@ public sealed class Scene
 
     private void ForEachLive<T>(Action<T> call) where T : class
     {
-        var objects = AllObjects();
+        var objects = Flat();
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
@@ -351,12 +370,16 @@ public sealed class Scene
     {
         while (_toRemove.Count > 0)
         {
-            var batch = _toRemove.ToArray();
+            // Removal hooks may destroy more objects; those come in the next batch.
+            _removing.Clear();
+            _removing.AddRange(_toRemove);
             _toRemove.Clear();
-            foreach (var obj in batch)
+            foreach (var obj in _removing)
             {
                 if (obj.IsRemoved) continue;
-                foreach (var d in obj.SelfAndDescendants()) RemoveNow(d);
+                _removedTree.Clear();
+                obj.CollectSelfAndDescendants(_removedTree);
+                foreach (var d in _removedTree) RemoveNow(d);
                 obj.DetachFromParentForRemoval();
             }
         }

@@ -11,16 +11,25 @@ public sealed class SceneObject
     private SceneObject? _parent;
     private int _layer;
     private bool _activeSelf = true;
+    private string _name;
 
     internal SceneObject(Scene scene, string name)
     {
         Scene = scene;
-        Name = name;
+        _name = name;
         Transform = new Transform(this);
     }
 
     /// <summary>The object's name: one step of an object path, compared exactly by <see cref="Scene.Find"/>.</summary>
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            _name = value;
+            Scene.MarkRenamed();
+        }
+    }
 
     /// <summary>The single category label, compared exactly and case-sensitively.</summary>
     public string Tag { get; set; } = "Untagged";
@@ -49,10 +58,10 @@ public sealed class SceneObject
     public SceneObject? Parent => _parent;
 
     /// <summary>The direct children in hierarchy order.</summary>
-    public IReadOnlyList<SceneObject> Children => _children;
+    public ReadOnlyListView<SceneObject> Children => new(_children);
 
     /// <summary>The attached components in attach order.</summary>
-    public IReadOnlyList<Component> Components => _components;
+    public ReadOnlyListView<Component> Components => new(_components);
 
     internal List<SceneObject> ChildList => _children;
 
@@ -129,7 +138,7 @@ public sealed class SceneObject
     }
 
     /// <summary>Every component of type T on this object, in attach order.</summary>
-    public IEnumerable<T> GetComponents<T>() where T : class => _components.OfType<T>();
+    public ComponentsOf<T> GetComponents<T>() where T : class => new(_components);
 
     /// <summary>The first component of type T on this object or an active descendant, in hierarchy order.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -150,7 +159,8 @@ public sealed class SceneObject
     {
         var list = new List<T>();
         foreach (var obj in SelfAndDescendants(includeInactive))
-            list.AddRange(obj.GetComponents<T>());
+            foreach (var c in obj.GetComponents<T>())
+                list.Add(c);
         return list;
     }
 
@@ -161,6 +171,9 @@ public sealed class SceneObject
         if (includeInactive || ActiveInHierarchy) CollectInto(list, includeInactive);
         return list;
     }
+
+    /// <summary>Adds this object and all of its descendants, depth first, to <paramref name="into"/>.</summary>
+    internal void CollectSelfAndDescendants(List<SceneObject> into) => CollectInto(into, includeInactive: true);
 
     private void CollectInto(List<SceneObject> list, bool includeInactive)
     {

@@ -76,7 +76,10 @@ public sealed class Scheduler
     {
         foreach (var r in _routines)
             if (r.Owner.Owner == obj) r.IsFinished = true;
-        _repeating.RemoveAll(c => c.Owner.Owner == obj);
+        int kept = 0;
+        for (int i = 0; i < _repeating.Count; i++)
+            if (_repeating[i].Owner.Owner != obj) _repeating[kept++] = _repeating[i];
+        _repeating.RemoveRange(kept, _repeating.Count - kept);
     }
 
     /// <summary>

@@ -63,10 +63,11 @@ public sealed class UIManager : Component, IUpdatable
 
     public void Update()
     {
+        // Each board's routine starts only once its outcome has come; its first step would end it at once before.
         if (Host.ActiveSceneName != "MainMenu")
         {
-            StartRoutine(Vicroty());
-            StartRoutine(Lose());
+            if (VictoryDue()) StartRoutine(Vicroty());
+            if (LoseDue()) StartRoutine(Lose());
         }
         if (Host.Input.GetKeyDown(Key.N))
         {
@@ -198,9 +199,12 @@ public sealed class UIManager : Component, IUpdatable
         addHeart = 0;
     }
 
+    private bool VictoryDue() => LevelSituation.victory && !LevelSituation.losing && victoryTrigger;
+
+    private bool LoseDue() => LevelSituation.losing && !LevelSituation.victory && loseTrigger;
+
     private IEnumerator<Wait> Vicroty()
     {
-        if (!LevelSituation.victory || LevelSituation.losing || !victoryTrigger) yield break;
         victoryTrigger = false;
         yield return Wait.Seconds(0.5f);
 
@@ -219,7 +223,6 @@ public sealed class UIManager : Component, IUpdatable
 
     private IEnumerator<Wait> Lose()
     {
-        if (!LevelSituation.losing || LevelSituation.victory || !loseTrigger) yield break;
         loseTrigger = false;
         yield return Wait.Seconds(1f);
 

@@ -71,6 +71,35 @@ public class AnimatorTests
         Assert.Equal(0f, arm.Transform.LocalRotation, 3);
     }
 
+    /// <summary>Rows: a change of the hierarchy while "Wave" plays, giving the object the arm's track moves after it and one it leaves alone.</summary>
+    public static TheoryData<string, Func<SceneObject, SceneObject, (SceneObject Moved, SceneObject Left)>> HierarchyChanges => new()
+    {
+        { "the arm renamed and a new Arm made: the new one", (body, arm) => { arm.Name = "OldArm"; return (Make("Arm", body), arm); } },
+        { "a second Arm made: still the first", (body, arm) => (arm, Make("Arm", body)) },
+        { "the arm moved to the root, an Arm made in its place: the new one", (body, arm) => { arm.SetParent(null); return (Make("Arm", body), arm); } },
+        { "the arm removed, an Arm made: the new one", (body, arm) => { arm.Scene.Destroy(arm); return (Make("Arm", body), arm); } },
+        { "a renamed object named Arm again: that one", (body, arm) => { arm.Name = "OldArm"; var other = Make("Other", body); other.Name = "Arm"; return (other, arm); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(HierarchyChanges))]
+    public void TheTracksOfAPlayingStateFollowChangesOfTheHierarchyAndOfNames(string change, Func<SceneObject, SceneObject, (SceneObject Moved, SceneObject Left)> apply)
+    {
+        var (host, animator, _, arm) = Rig();
+        animator.Play("Wave");
+        Run(host, 0.25f);
+
+        var (moved, left) = apply(arm.Parent!, arm);
+        host.Step(Frame); // a removal lands at the end of this frame
+        float movedBefore = moved.Transform.LocalRotation, leftBefore = left.Transform.LocalRotation;
+        Run(host, 0.25f);
+
+        Assert.True(moved.Transform.LocalRotation > movedBefore + 10f, change);
+        Assert.Equal(leftBefore, left.Transform.LocalRotation);
+    }
+
+    private static SceneObject Make(string name, SceneObject parent) => parent.Scene.CreateObject(name, parent);
+
     [Fact]
     public void EventsCallTheNamedMethodOncePerPassAtTheirTime()
     {

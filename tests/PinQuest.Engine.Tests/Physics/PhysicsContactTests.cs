@@ -30,6 +30,27 @@ public class PhysicsContactTests
     }
 
     [Fact]
+    public void EachOfTwoBodiesPassingATriggerInTurnIsHeardFromItsBeginToItsEnd()
+    {
+        var s = new PhysicsScene();
+        var zone = s.Trigger("Zone", new Vector2(0, 3), new Vector2(4, 1));
+        var log = s.Listen(zone.Owner);
+        s.Drop("First", new Vector2(0, 5), 0.12f);
+        s.Drop("Second", new Vector2(0.5f, 9), 0.12f); // enters after the first has left
+
+        s.Run(100);
+
+        foreach (var name in new[] { "First", "Second" })
+        {
+            var lines = log.Lines.Where(l => l.EndsWith(":" + name)).ToList();
+            Assert.Equal($"trigger-enter:{name}", lines[0]);
+            Assert.Equal($"trigger-exit:{name}", lines[^1]);
+            Assert.Equal(lines.Count - 2, log.Count("trigger-stay", name));
+        }
+        Assert.True(log.Lines.IndexOf("trigger-exit:First") < log.Lines.IndexOf("trigger-enter:Second"));
+    }
+
+    [Fact]
     public void StaticTriggerAroundARestingSleepingBodyReportsEveryStep()
     {
         var s = new PhysicsScene();
@@ -222,6 +243,32 @@ public class PhysicsContactTests
         Assert.Equal(2.5f, hit.OtherMass);
         // About sqrt(2 g h) for a 5 unit fall; after the solver the stone is nearly at rest.
         Assert.InRange(hit.OtherVelocity.Y, -10.5f, -9f);
+    }
+
+    [Fact]
+    public void CollisionsKeptByAListenerStillTellTheirOwnContactAfterLaterSteps()
+    {
+        var s = new PhysicsScene();
+        var floor = s.Wall("Floor", new Vector2(0, -0.5f), new Vector2(10, 1));
+        var log = s.Listen(floor.Owner);
+        var kept = new List<Collision2D>();
+        log.onCollisionEnter = kept.Add;
+        var low = s.Box("Low", new Vector2(-2, 1.25f), new Vector2(0.5f, 0.5f));
+        low.Mass = 1f;
+        var high = s.Box("High", new Vector2(2, 5.25f), new Vector2(0.5f, 0.5f));
+        high.Mass = 3f;
+
+        s.Run(120); // both land, then rest on the floor, heard every step
+
+        Assert.True(log.Count("collision-stay", "Low") > 50);
+        Assert.Equal(["Low", "High"], kept.Select(c => c.Other.Name));
+        Assert.Same(low, kept[0].OtherBody);
+        Assert.Equal(1f, kept[0].OtherMass);
+        Assert.Same(high, kept[1].OtherBody);
+        Assert.Equal(3f, kept[1].OtherMass);
+        // The low box fell one unit, the high one five.
+        Assert.InRange(kept[0].OtherVelocity.Y, -5f, -3f);
+        Assert.InRange(kept[1].OtherVelocity.Y, -10.5f, -9f);
     }
 
     [Theory]

@@ -47,4 +47,21 @@ public class PhysicsQueryTests
 
         Assert.Equal(expected, s.World.OverlapBox(new Vector2(x, y), new Vector2(0.25f, 0.25f), ~0));
     }
+
+    [Fact]
+    public void OverlapBoxSeesTheShapeAColliderHasNow()
+    {
+        var s = new PhysicsScene();
+        var pin = s.Wall("Pin", Vector2.Zero, new Vector2(1, 0.3f));
+        var beside = new Vector2(0.8f, 0f);
+        s.Run(1);
+        Assert.False(s.World.OverlapBox(beside, new Vector2(0.25f, 0.25f), ~0));
+
+        pin.Size = new Vector2(2, 0.3f);
+        Assert.True(s.World.OverlapBox(beside, new Vector2(0.25f, 0.25f), ~0));
+
+        s.Run(1);
+        pin.Transform.Position = new Vector3(-1f, 0, 0);
+        Assert.False(s.World.OverlapBox(beside, new Vector2(0.25f, 0.25f), ~0));
+    }
 }

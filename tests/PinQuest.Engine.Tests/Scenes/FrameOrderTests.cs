@@ -144,7 +144,9 @@ public class FrameOrderTests
                 p.StartRoutine(p.LogAfter(Wait.NextFrame, "next"));
                 p.InvokeRepeating("Tick", 0.05f, 0.05f);
             };
-            s.Add("a").onUpdate = p =>
+            var a = s.Add("a");
+            a.onStart = p => p.InvokeRepeating("Tick", 0.05f, 0.05f);
+            a.onUpdate = p =>
             {
                 if (p.Time.FrameCount == 2) p.Scene.Destroy(b.Owner);
             };
@@ -154,6 +156,7 @@ public class FrameOrderTests
 
         Assert.DoesNotContain("b.late", log.Lines);
         Assert.DoesNotContain("b.repeat", log.Lines);
+        Assert.Equal(11, log.Lines.Count(l => l == "a.repeat")); // a's own calls go on: every 0.05 s up to the last frame at 0.58 s
         Assert.Contains("b.next", log.Lines); // frame 2: still present when its routine came due
         Assert.Single(log.Lines, "b.destroy");
     }
