@@ -34,8 +34,10 @@ public static class WindowRunBenchmark
             var frameEnds = new long[capacity];
             var allocated = new long[capacity];
             var drawAllocated = new long[capacity];
+            var drawTicks = new long[capacity];
+            var collections = new int[capacity];
             int frames = 0;
-            long drawBytes = 0;
+            long drawBytes = 0, drawTime = 0;
             Action<Engine.Scenes.Scene>? wrapped = null;
             host.FrameEnded += h =>
             {
@@ -43,14 +45,18 @@ public static class WindowRunBenchmark
                 frameEnds[frames] = Stopwatch.GetTimestamp();
                 allocated[frames] = GC.GetAllocatedBytesForCurrentThread();
                 drawAllocated[frames] = drawBytes;
+                drawTicks[frames] = drawTime;
+                collections[frames] = GC.CollectionCount(0);
+                drawTime = 0;
                 frames++;
                 // The window sets its drawer when it starts running; count what drawing allocates from then on.
                 if (h.Drawer is { } drawer && !ReferenceEquals(drawer, wrapped))
                 {
                     wrapped = scene =>
                     {
-                        long before = GC.GetAllocatedBytesForCurrentThread();
+                        long before = GC.GetAllocatedBytesForCurrentThread(), start = Stopwatch.GetTimestamp();
                         drawer(scene);
+                        drawTime += Stopwatch.GetTimestamp() - start;
                         drawBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                     };
                     h.Drawer = wrapped;
@@ -58,12 +64,14 @@ public static class WindowRunBenchmark
             };
 
             double offset = host.TotalTime;
+            long preloadStart = Stopwatch.GetTimestamp();
+            var preload = WindowPreload.Make(host);
             long openStart = Stopwatch.GetTimestamp();
-            using var window = GameWindow.Open(host);
+            using var window = GameWindow.Open(host, preload);
             long opened = Stopwatch.GetTimestamp();
             if (uncapped) Raylib.SetTargetFPS(0);
             window.Run(host, new WindowRun(Launcher.ScriptedFrameTime, offset + session.Seconds));
-            Print(invocation.Options, uncapped, openStart, opened, frameEnds, allocated, drawAllocated, frames);
+            Print(invocation.Options, uncapped, preloadStart, openStart, opened, frameEnds, allocated, drawAllocated, drawTicks, collections, frames);
             return 0;
         }
         finally
@@ -72,8 +80,8 @@ public static class WindowRunBenchmark
         }
     }
 
-    private static void Print(PlayOptions options, bool uncapped, long openStart, long opened, long[] ends, long[] allocated,
-        long[] drawAllocated, int frames)
+    private static void Print(PlayOptions options, bool uncapped, long preloadStart, long openStart, long opened, long[] ends, long[] allocated,
+        long[] drawAllocated, long[] drawTicks, int[] collections, int frames)
     {
         static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
         var later = new double[Math.Max(0, frames - 1)];
@@ -83,14 +91,17 @@ public static class WindowRunBenchmark
         int steady = Math.Max(0, frames - FirstSteadyFrame - 1);
         double perFrame = steady > 0 ? (double)(allocated[frames - 1] - allocated[FirstSteadyFrame]) / steady : double.NaN;
         double drawPerFrame = steady > 0 ? (double)(drawAllocated[frames - 1] - drawAllocated[FirstSteadyFrame]) / steady : double.NaN;
-        var over33 = later.Select((t, i) => (t, i: i + 1)).Where(x => x.t > 33.4).Select(x => $"{x.i}:{x.t:F0}");
+        // Frames over two frame times at 60 fps, as index:total/drawing milliseconds, and "gc" when the collector ran in them.
+        var over33 = later.Select((t, i) => (t, i: i + 1)).Where(x => x.t > 33.4)
+            .Select(x => $"{x.i}:{x.t:F0}/{Ms(drawTicks[x.i]):F0}{(collections[x.i] > collections[x.i - 1] ? "gc" : "")}");
         string scene = options.Level is { } level ? $"level{level}" : Path.GetFileNameWithoutExtension(options.ScenePath ?? "menu");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"window {scene}{(uncapped ? " uncapped" : "")} frames={frames} openMs={Ms(opened - openStart):F1} " +
-            $"firstFrameMs={Ms(ends[0] - opened):F1} openToFirstMs={Ms(ends[0] - openStart):F1} frame2Ms={(later.Length > 0 ? later[0] : 0):F1} " +
+            $"window {scene}{(uncapped ? " uncapped" : "")} frames={frames} preloadMs={Ms(openStart - preloadStart):F1} openMs={Ms(opened - openStart):F1} " +
+            $"firstFrameMs={Ms(ends[0] - opened):F1} openToFirstMs={Ms(ends[0] - openStart):F1} " +
+            $"frame2Ms={(later.Length > 0 ? later[0] : 0):F1}/{Ms(drawTicks[Math.Min(1, frames - 1)]):F1} " +
             $"meanMs={later.Average():F2} p50Ms={Percentile(sorted, 0.50):F2} p95Ms={Percentile(sorted, 0.95):F2} " +
-            $"p99Ms={Percentile(sorted, 0.99):F2} maxMs={sorted[^1]:F1}@{worst} " +
-            $"bytesPerFrame={perFrame:F0} drawBytesPerFrame={drawPerFrame:F0} over33=[{string.Join(' ', over33)}]"));
+            $"p99Ms={Percentile(sorted, 0.99):F2} maxMs={sorted[^1]:F1}/{Ms(drawTicks[Math.Max(0, worst)]):F1}@{worst} " +
+            $"bytesPerFrame={perFrame:F0} drawBytesPerFrame={drawPerFrame:F0} collections={collections[frames - 1] - collections[0]} over33=[{string.Join(' ', over33)}]"));
     }
 
     private static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];

@@ -25,7 +25,8 @@ internal sealed class GameWindow : IDisposable
         _audio = audio;
     }
 
-    public static GameWindow Open(GameHost host, string title = "PinQuest")
+    /// <summary>Opens the window and uploads the preloaded sprites, so that no frame paints.</summary>
+    public static GameWindow Open(GameHost host, WindowPreload preload, string title = "PinQuest")
     {
         // raylib's own warnings would repeat what the game logs (a missing audio device) in another voice.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -35,6 +36,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         var renderer = new SceneRenderer(host.Input.ScreenSize, host.Log);
+        renderer.Upload(preload);
         var audio = RaylibAudioOutput.Open(host.Log);
         return new GameWindow(renderer, audio);
     }

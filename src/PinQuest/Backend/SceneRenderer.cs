@@ -21,7 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private const float DefaultOrthographicSize = 9f;
 
     private readonly Texture2D _dot;
-    private readonly SpriteTextures _sprites = new();
+    private readonly SpriteTextures _sprites;
     private readonly RenderTargetPool _targets = new();
     private readonly LiquidShader _liquidShader = new();
     private readonly TrailPainter _trails = new();
@@ -38,6 +38,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(Vector2 logicalScreen, Log log)
     {
         LogicalScreen = logicalScreen;
+        _sprites = new SpriteTextures(log);
         _dot = SoftDot.Upload();
         _particles = new ParticlePainter(_dot);
         _world = new WorldPainter(_sprites, _targets, _liquidShader, _trails, _particles, _dot);
@@ -47,6 +48,9 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public Vector2 LogicalScreen { get; }
+
+    /// <summary>Uploads what the preload painted; call once, before the first frame.</summary>
+    public void Upload(WindowPreload preload) => _sprites.Upload(preload.Paintings);
 
     /// <summary>When set, the next drawn frame is saved to this PNG path and the request is cleared.</summary>
     public string? CapturePath { get; set; }

@@ -1,0 +1,17 @@
+using PinQuest.Engine.Hosting;
+using PinQuest.Engine.Rendering;
+
+namespace PinQuest.Backend;
+
+/// <summary>
+/// The work a window would otherwise do in its first frames, done before it opens: the catalogue's sprites painted.
+/// Make it once per run, before <see cref="GameWindow.Open"/>.
+/// </summary>
+internal sealed class WindowPreload
+{
+    private WindowPreload(IReadOnlyList<(Sprite Sprite, Image Pixels)> paintings) => Paintings = paintings;
+
+    public IReadOnlyList<(Sprite Sprite, Image Pixels)> Paintings { get; }
+
+    public static WindowPreload Make(GameHost host) => new(SpritePaintings.PaintAll(host.Resources.Sprites));
+}
