@@ -4,8 +4,8 @@ using PinQuest.Engine.Rendering;
 namespace PinQuest.Backend;
 
 /// <summary>
-/// The work a window would otherwise do in its first frames, done before it opens: the catalogue's sprites painted.
-/// Make it once per run, before <see cref="GameWindow.Open"/>.
+/// The work a window would otherwise do in its first frames, done before it opens: the catalogue's sprites painted
+/// and the game's code compiled. Make it once per run, before <see cref="GameWindow.Open"/>.
 /// </summary>
 internal sealed class WindowPreload
 {
@@ -13,5 +13,12 @@ internal sealed class WindowPreload
 
     public IReadOnlyList<(Sprite Sprite, Image Pixels)> Paintings { get; }
 
-    public static WindowPreload Make(GameHost host) => new(SpritePaintings.PaintAll(host.Resources.Sprites));
+    public static WindowPreload Make(GameHost host)
+    {
+        // Compiling and painting share the cores.
+        var compile = Task.Run(() => CodeWarmUp.Compile(CodeWarmUp.GameAssemblies()));
+        var paintings = SpritePaintings.PaintAll(host.Resources.Sprites);
+        compile.Wait();
+        return new(paintings);
+    }
 }
