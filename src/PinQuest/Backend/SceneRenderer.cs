@@ -10,8 +10,8 @@ namespace PinQuest.Backend;
 /// <summary>
 /// Draws one frame of a scene, called by the host between the routine phase and the end-of-frame phase.
 /// First the cameras that draw into render targets, by depth (a camera whose target a liquid quad reads as its
-/// liquid picture draws the liquid drops as blobs; the others draw sprites); then the main camera into the frame,
-/// with the liquid composed by the liquid quads; then the UI; then the frame goes into the window's letterbox.
+/// liquid picture draws the liquid drops as blobs; the others draw sprites); then the main camera straight into the
+/// window's letterbox, with the liquid composed by the liquid quads; then the UI.
 /// A scene without a liquid camera gets a liquid pass of the backend's own, seen through the main camera.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -32,7 +32,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly UiPainter _ui;
     private readonly List<Camera> _cameras = new();
     private readonly HashSet<RenderTarget> _liquidTargets = new(ReferenceEqualityComparer.Instance);
-    private RenderTexture2D? _frame;
     private RenderTexture2D? _ownLiquid;
 
     public SceneRenderer(Vector2 logicalScreen, Log log)
@@ -60,32 +59,17 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Draw(Scene scene)
     {
-        var box = CurrentLetterbox();
-        var frame = FrameTexture((int)box.Width, (int)box.Height);
-        var frameSize = new Vector2(frame.Texture.Width, frame.Texture.Height);
         double now = scene.Host.TotalTime;
         _trails.Record(scene, now);
         _particles.Advance(scene, scene.Time.DeltaTime);
-
-        bool sceneHasLiquidCamera = DrawTargetCameras(scene, now);
-
-        var main = Camera.Main(scene);
-        var view = main is null ? new CameraView(DefaultCentre, DefaultOrthographicSize, frameSize) : CameraView.Of(main, frameSize);
-        int mask = main?.CullingMask ?? ~0;
-        RenderTexture2D? ownLiquid = sceneHasLiquidCamera ? null : DrawOwnLiquid(scene, view, mask);
-
-        Raylib.BeginTextureMode(frame);
-        Raylib.ClearBackground((main?.Background ?? Engine.Rendering.Color.Black).ToRaylib());
-        _world.Draw(scene, view, mask, now, ownLiquid);
-        _ui.Draw(UiLayout.Build(scene, LogicalScreen), box.Scale);
-        Raylib.EndTextureMode();
+        var box = CurrentLetterbox();
+        var main = DrawOffscreen(scene, box, now, out var ownLiquid);
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Blending.Copy();
-        Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, frameSize.X, -frameSize.Y),
-            new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndBlendMode();
+        LetterboxDrawing.Begin(box, Background(main));
+        DrawMain(scene, box, main, now, ownLiquid);
+        LetterboxDrawing.End();
         if (CapturePath is { } path)
         {
             CapturePath = null;
@@ -95,6 +79,49 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndDrawing();
         _targets.EndFrame();
     }
+
+    /// <summary>
+    /// Draws the scene as it stands once, into its render targets and a throwaway picture, without showing it or
+    /// moving trails and particles on: the first real frame then finds its textures made and its code compiled.
+    /// </summary>
+    public void WarmUp(Scene scene)
+    {
+        double now = scene.Host.TotalTime;
+        var box = CurrentLetterbox();
+        var main = DrawOffscreen(scene, box, now, out var ownLiquid);
+        var picture = Raylib.LoadRenderTexture((int)box.Width, (int)box.Height);
+        Raylib.BeginTextureMode(picture);
+        Raylib.ClearBackground(Background(main));
+        DrawMain(scene, box, main, now, ownLiquid);
+        Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(picture);
+    }
+
+    /// <summary>The passes before the main one: the target cameras and the backend's own liquid. Returns the main camera.</summary>
+    private Camera? DrawOffscreen(Scene scene, Letterbox box, double now, out RenderTexture2D? ownLiquid)
+    {
+        bool sceneHasLiquidCamera = DrawTargetCameras(scene, now);
+        var main = Camera.Main(scene);
+        var view = MainView(main, box);
+        ownLiquid = sceneHasLiquidCamera ? null : DrawOwnLiquid(scene, view, main?.CullingMask ?? ~0);
+        return main;
+    }
+
+    /// <summary>The main camera's world and the UI into the bound target, which is the letterbox's size and cleared.</summary>
+    private void DrawMain(Scene scene, Letterbox box, Camera? main, double now, RenderTexture2D? ownLiquid)
+    {
+        _world.Draw(scene, MainView(main, box), main?.CullingMask ?? ~0, now, ownLiquid);
+        _ui.Draw(UiLayout.Build(scene, LogicalScreen), box.Scale);
+        Raylib.EndBlendMode();
+    }
+
+    private static CameraView MainView(Camera? main, Letterbox box)
+    {
+        var size = new Vector2((int)box.Width, (int)box.Height);
+        return main is null ? new CameraView(DefaultCentre, DefaultOrthographicSize, size) : CameraView.Of(main, size);
+    }
+
+    private static Raylib_cs.Color Background(Camera? main) => (main?.Background ?? Engine.Rendering.Color.Black).ToRaylib();
 
     /// <summary>Draws every enabled camera with a render target; true when one of them is a liquid camera.</summary>
     private bool DrawTargetCameras(Scene scene, double now)
@@ -150,19 +177,8 @@ internal sealed class SceneRenderer : IDisposable
         return own;
     }
 
-    private RenderTexture2D FrameTexture(int width, int height)
-    {
-        if (_frame is { } frame && frame.Texture.Width == width && frame.Texture.Height == height) return frame;
-        if (_frame is { } old) Raylib.UnloadRenderTexture(old);
-        frame = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(frame.Texture, TextureFilter.Bilinear);
-        _frame = frame;
-        return frame;
-    }
-
     public void Dispose()
     {
-        if (_frame is { } frame) Raylib.UnloadRenderTexture(frame);
         if (_ownLiquid is { } own) Raylib.UnloadRenderTexture(own);
         _font.Dispose();
         _liquidShader.Dispose();
