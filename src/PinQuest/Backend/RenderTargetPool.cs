@@ -13,6 +13,7 @@ internal sealed class RenderTargetPool : IDisposable
 
     private readonly Dictionary<RenderTarget, (RenderTexture2D Texture, long LastUsed)> _textures =
         new(ReferenceEqualityComparer.Instance);
+    private readonly List<RenderTarget> _expired = new();
     private long _frame;
 
     public RenderTexture2D Get(RenderTarget target)
@@ -33,10 +34,12 @@ internal sealed class RenderTargetPool : IDisposable
     public void EndFrame()
     {
         _frame++;
-        foreach (var (target, entry) in _textures.ToArray())
+        _expired.Clear();
+        foreach (var (target, entry) in _textures)
+            if (target.Released || _frame - entry.LastUsed >= FramesUnusedBeforeFree) _expired.Add(target);
+        foreach (var target in _expired)
         {
-            if (!target.Released && _frame - entry.LastUsed < FramesUnusedBeforeFree) continue;
-            Raylib.UnloadRenderTexture(entry.Texture);
+            Raylib.UnloadRenderTexture(_textures[target].Texture);
             target.BackendHandle = null;
             _textures.Remove(target);
         }

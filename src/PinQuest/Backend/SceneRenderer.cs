@@ -32,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly UiPainter _ui;
     private readonly List<Camera> _cameras = new();
     private readonly HashSet<RenderTarget> _liquidTargets = new(ReferenceEqualityComparer.Instance);
+    private readonly UiLayoutBuffer _layout = new();
     private RenderTexture2D? _ownLiquid;
 
     public SceneRenderer(Vector2 logicalScreen, Log log)
@@ -111,7 +112,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawMain(Scene scene, Letterbox box, Camera? main, double now, RenderTexture2D? ownLiquid)
     {
         _world.Draw(scene, MainView(main, box), main?.CullingMask ?? ~0, now, ownLiquid);
-        _ui.Draw(UiLayout.Build(scene, LogicalScreen), box.Scale);
+        _ui.Draw(_layout.Build(scene, LogicalScreen), box.Scale);
         Raylib.EndBlendMode();
     }
 
@@ -128,11 +129,15 @@ internal sealed class SceneRenderer : IDisposable
     {
         _cameras.Clear();
         _liquidTargets.Clear();
-        foreach (var obj in scene.AllObjects())
+        var objects = scene.AllObjects();
+        for (int i = 0; i < objects.Count; i++)
         {
+            var obj = objects[i];
             if (obj.IsRemoved || !obj.ActiveInHierarchy) continue;
-            foreach (var c in obj.Components)
+            var components = obj.Components;
+            for (int j = 0; j < components.Count; j++)
             {
+                var c = components[j];
                 if (c is Camera { Enabled: true, Target: not null } camera) _cameras.Add(camera);
                 else if (c is QuadRenderer { Enabled: true } quad && quad.Material.GetTexture(QuadRenderer.LiquidTexture) is { } t)
                     _liquidTargets.Add(t);

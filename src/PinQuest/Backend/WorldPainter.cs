@@ -13,7 +13,7 @@ namespace PinQuest.Backend;
 internal sealed class WorldPainter(SpriteTextures sprites, RenderTargetPool targets, LiquidShader liquidShader,
     TrailPainter trails, ParticlePainter particles, Texture2D dot)
 {
-    private readonly List<(int Order, int Index, Component Item)> _items = new();
+    private readonly List<(int Order, int Index, int Slot, Component Item)> _items = new();
     private int? _liquidOrder;
 
     /// <summary>
@@ -27,7 +27,7 @@ internal sealed class WorldPainter(SpriteTextures sprites, RenderTargetPool targ
         CollectOrdered(scene, cullingMask);
         bool implicitDrawn = implicitLiquid is null;
         int liquidOrder = _liquidOrder ?? 0;
-        foreach (var (order, _, item) in _items)
+        foreach (var (order, _, _, item) in _items)
         {
             if (!implicitDrawn && order >= liquidOrder)
             {
@@ -54,15 +54,19 @@ internal sealed class WorldPainter(SpriteTextures sprites, RenderTargetPool targ
             var obj = objects[i];
             if (obj.IsRemoved || !obj.ActiveInHierarchy || (cullingMask & (1 << obj.Layer)) == 0) continue;
             bool liquid = LiquidPass.KindOf(obj) != LiquidKind.None;
-            foreach (var c in obj.Components)
+            var components = obj.Components;
+            for (int j = 0; j < components.Count; j++)
             {
+                var c = components[j];
                 if (!c.Enabled) continue;
                 if (c is SpriteRenderer sr && liquid) _liquidOrder = Math.Min(_liquidOrder ?? int.MaxValue, sr.Order);
-                else if (c is SpriteRenderer { Sprite: not null } sprite) _items.Add((sprite.Order, i, sprite));
-                else if (c is QuadRenderer quad) _items.Add((quad.Order, i, quad));
+                else if (c is SpriteRenderer { Sprite: not null } sprite) _items.Add((sprite.Order, i, j, sprite));
+                else if (c is QuadRenderer quad) _items.Add((quad.Order, i, j, quad));
             }
         }
-        _items.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        // A total order (attach order among one object's renderers), so the sort's instability never shows.
+        _items.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order)
+            : a.Index != b.Index ? a.Index.CompareTo(b.Index) : a.Slot.CompareTo(b.Slot));
     }
 
     private void DrawQuad(QuadRenderer quad, CameraView view)
@@ -76,12 +80,15 @@ internal sealed class WorldPainter(SpriteTextures sprites, RenderTargetPool targ
 
     private void DrawLights(Scene scene, CameraView view, int cullingMask)
     {
-        foreach (var obj in scene.AllObjects())
+        var objects = scene.AllObjects();
+        for (int i = 0; i < objects.Count; i++)
         {
+            var obj = objects[i];
             if (obj.IsRemoved || !obj.ActiveInHierarchy || (cullingMask & (1 << obj.Layer)) == 0) continue;
-            foreach (var light in obj.GetComponents<Light2D>())
+            var components = obj.Components;
+            for (int j = 0; j < components.Count; j++)
             {
-                if (!light.Enabled) continue;
+                if (components[j] is not Light2D { Enabled: true } light) continue;
                 var s = light.Transform.LossyScale;
                 float diameter = 2f * light.Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y)) * view.PixelsPerUnit;
                 SoftDot.Draw(dot, view.ToPixels(light.Transform.Position), diameter, light.Color.ToRaylib(light.Intensity));
