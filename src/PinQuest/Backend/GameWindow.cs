@@ -25,10 +25,7 @@ internal sealed class GameWindow : IDisposable
         _audio = audio;
     }
 
-    /// <summary>
-    /// Opens the window, uploads the preloaded sprites and draws the active scene once out of sight, so the first
-    /// frame neither paints nor makes its textures.
-    /// </summary>
+    /// <summary>Opens the window and uploads the preloaded sprites, so that no frame paints.</summary>
     public static GameWindow Open(GameHost host, WindowPreload preload, string title = "PinQuest")
     {
         // raylib's own warnings would repeat what the game logs (a missing audio device) in another voice.
@@ -40,7 +37,6 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(60);
         var renderer = new SceneRenderer(host.Input.ScreenSize, host.Log);
         renderer.Upload(preload);
-        if (host.ActiveScene is { } scene) renderer.WarmUp(scene);
         var audio = RaylibAudioOutput.Open(host.Log);
         return new GameWindow(renderer, audio);
     }

@@ -64,12 +64,21 @@ internal sealed class SceneRenderer : IDisposable
         _trails.Record(scene, now);
         _particles.Advance(scene, scene.Time.DeltaTime);
         var box = CurrentLetterbox();
-        var main = DrawOffscreen(scene, box, now, out var ownLiquid);
+
+        bool sceneHasLiquidCamera = DrawTargetCameras(scene, now);
+
+        var main = Camera.Main(scene);
+        var size = new Vector2((int)box.Width, (int)box.Height);
+        var view = main is null ? new CameraView(DefaultCentre, DefaultOrthographicSize, size) : CameraView.Of(main, size);
+        int mask = main?.CullingMask ?? ~0;
+        RenderTexture2D? ownLiquid = sceneHasLiquidCamera ? null : DrawOwnLiquid(scene, view, mask);
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        LetterboxDrawing.Begin(box, Background(main));
-        DrawMain(scene, box, main, now, ownLiquid);
+        LetterboxDrawing.Begin(box, (main?.Background ?? Engine.Rendering.Color.Black).ToRaylib());
+        _world.Draw(scene, view, mask, now, ownLiquid);
+        _ui.Draw(_layout.Build(scene, LogicalScreen), box.Scale);
+        Raylib.EndBlendMode();
         LetterboxDrawing.End();
         if (CapturePath is { } path)
         {
@@ -80,49 +89,6 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndDrawing();
         _targets.EndFrame();
     }
-
-    /// <summary>
-    /// Draws the scene as it stands once, into its render targets and a throwaway picture, without showing it or
-    /// moving trails and particles on: the first real frame then finds its textures made and its code compiled.
-    /// </summary>
-    public void WarmUp(Scene scene)
-    {
-        double now = scene.Host.TotalTime;
-        var box = CurrentLetterbox();
-        var main = DrawOffscreen(scene, box, now, out var ownLiquid);
-        var picture = Raylib.LoadRenderTexture((int)box.Width, (int)box.Height);
-        Raylib.BeginTextureMode(picture);
-        Raylib.ClearBackground(Background(main));
-        DrawMain(scene, box, main, now, ownLiquid);
-        Raylib.EndTextureMode();
-        Raylib.UnloadRenderTexture(picture);
-    }
-
-    /// <summary>The passes before the main one: the target cameras and the backend's own liquid. Returns the main camera.</summary>
-    private Camera? DrawOffscreen(Scene scene, Letterbox box, double now, out RenderTexture2D? ownLiquid)
-    {
-        bool sceneHasLiquidCamera = DrawTargetCameras(scene, now);
-        var main = Camera.Main(scene);
-        var view = MainView(main, box);
-        ownLiquid = sceneHasLiquidCamera ? null : DrawOwnLiquid(scene, view, main?.CullingMask ?? ~0);
-        return main;
-    }
-
-    /// <summary>The main camera's world and the UI into the bound target, which is the letterbox's size and cleared.</summary>
-    private void DrawMain(Scene scene, Letterbox box, Camera? main, double now, RenderTexture2D? ownLiquid)
-    {
-        _world.Draw(scene, MainView(main, box), main?.CullingMask ?? ~0, now, ownLiquid);
-        _ui.Draw(_layout.Build(scene, LogicalScreen), box.Scale);
-        Raylib.EndBlendMode();
-    }
-
-    private static CameraView MainView(Camera? main, Letterbox box)
-    {
-        var size = new Vector2((int)box.Width, (int)box.Height);
-        return main is null ? new CameraView(DefaultCentre, DefaultOrthographicSize, size) : CameraView.Of(main, size);
-    }
-
-    private static Raylib_cs.Color Background(Camera? main) => (main?.Background ?? Engine.Rendering.Color.Black).ToRaylib();
 
     /// <summary>Draws every enabled camera with a render target; true when one of them is a liquid camera.</summary>
     private bool DrawTargetCameras(Scene scene, double now)
