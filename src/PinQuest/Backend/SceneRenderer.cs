@@ -74,7 +74,6 @@ internal sealed class SceneRenderer : IDisposable
         RenderTexture2D? ownLiquid = sceneHasLiquidCamera ? null : DrawOwnLiquid(scene, view, mask);
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         LetterboxDrawing.Begin(box, (main?.Background ?? Engine.Rendering.Color.Black).ToRaylib());
         _world.Draw(scene, view, mask, now, ownLiquid);
         _ui.Draw(_layout.Build(scene, LogicalScreen), box.Scale);
