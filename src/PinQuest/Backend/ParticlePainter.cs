@@ -38,6 +38,14 @@ internal sealed class ParticlePainter(Texture2D dot)
         }
     }
 
+    /// <summary>True when some emitter within the mask has particles in flight.</summary>
+    public bool Shows(int cullingMask)
+    {
+        foreach (var (emitter, cloud) in _clouds)
+            if (cloud.Particles.Count > 0 && (cullingMask & (1 << emitter.Owner.Layer)) != 0) return true;
+        return false;
+    }
+
     public void Draw(CameraView view, int cullingMask)
     {
         foreach (var (emitter, cloud) in _clouds)

@@ -30,8 +30,8 @@ internal sealed class RenderTargetPool : IDisposable
         return texture;
     }
 
-    /// <summary>Called once per drawn frame, after drawing.</summary>
-    public void EndFrame()
+    /// <summary>Called once per drawn frame, after drawing; returns the targets whose textures it freed (valid until the next call).</summary>
+    public IReadOnlyList<RenderTarget> EndFrame()
     {
         _frame++;
         _expired.Clear();
@@ -43,6 +43,7 @@ internal sealed class RenderTargetPool : IDisposable
             target.BackendHandle = null;
             _textures.Remove(target);
         }
+        return _expired;
     }
 
     public void Dispose()

@@ -10,7 +10,8 @@ namespace PinQuest.Backend;
 /// <summary>
 /// Draws one frame of a scene, called by the host between the routine phase and the end-of-frame phase.
 /// First the cameras that draw into render targets, by depth (a camera whose target a liquid quad reads as its
-/// liquid picture draws the liquid drops as blobs; the others draw sprites); then the main camera straight into the
+/// liquid picture draws the liquid drops as blobs; the others draw sprites, unless their target already holds the
+/// picture, see <see cref="StillPictures"/>); then the main camera straight into the
 /// window's letterbox, with the liquid composed by the liquid quads; then the UI.
 /// A scene without a liquid camera gets a liquid pass of the backend's own, seen through the main camera.
 /// </summary>
@@ -33,6 +34,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Camera> _cameras = new();
     private readonly HashSet<RenderTarget> _liquidTargets = new(ReferenceEqualityComparer.Instance);
     private readonly UiLayoutBuffer _layout = new();
+    private readonly StillPictures _stills = new();
     private RenderTexture2D? _ownLiquid;
 
     public SceneRenderer(Vector2 logicalScreen, Log log)
@@ -75,7 +77,8 @@ internal sealed class SceneRenderer : IDisposable
 
         Raylib.BeginDrawing();
         LetterboxDrawing.Begin(box, (main?.Background ?? Engine.Rendering.Color.Black).ToRaylib());
-        _world.Draw(scene, view, mask, now, ownLiquid);
+        _world.Collect(scene, mask);
+        _world.Draw(view, now, ownLiquid);
         _ui.Draw(_layout.Build(scene, LogicalScreen), box.Scale);
         Raylib.EndBlendMode();
         LetterboxDrawing.End();
@@ -86,7 +89,7 @@ internal sealed class SceneRenderer : IDisposable
             FrameCapture.SaveWindow(path);
         }
         Raylib.EndDrawing();
-        _targets.EndFrame();
+        foreach (var freed in _targets.EndFrame()) _stills.Forget(freed);
     }
 
     /// <summary>Draws every enabled camera with a render target; true when one of them is a liquid camera.</summary>
@@ -114,17 +117,20 @@ internal sealed class SceneRenderer : IDisposable
         {
             var texture = _targets.Get(camera.Target!);
             var view = CameraView.Of(camera, new Vector2(texture.Texture.Width, texture.Texture.Height));
-            Raylib.BeginTextureMode(texture);
             if (_liquidTargets.Contains(camera.Target!))
             {
                 liquidCamera = true;
+                _stills.Forget(camera.Target!);
+                Raylib.BeginTextureMode(texture);
                 _liquid.Draw(scene, view, camera.CullingMask);
+                Raylib.EndTextureMode();
+                continue;
             }
-            else
-            {
-                Raylib.ClearBackground(camera.Background.ToRaylib());
-                _world.Draw(scene, view, camera.CullingMask, now, implicitLiquid: null);
-            }
+            _world.Collect(scene, camera.CullingMask);
+            if (_stills.Holds(camera, view, _world)) continue;
+            Raylib.BeginTextureMode(texture);
+            Raylib.ClearBackground(camera.Background.ToRaylib());
+            _world.Draw(view, now, implicitLiquid: null);
             Raylib.EndTextureMode();
         }
         return liquidCamera;

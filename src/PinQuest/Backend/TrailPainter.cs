@@ -40,6 +40,14 @@ internal sealed class TrailPainter
         }
     }
 
+    /// <summary>True when some trail within the mask has a ribbon to draw.</summary>
+    public bool Shows(int cullingMask)
+    {
+        foreach (var (trail, points) in _trails)
+            if (points.Count >= 2 && trail.IsActiveAndEnabled && (cullingMask & (1 << trail.Owner.Layer)) != 0) return true;
+        return false;
+    }
+
     public void Draw(CameraView view, int cullingMask, double now)
     {
         foreach (var (trail, points) in _trails)
