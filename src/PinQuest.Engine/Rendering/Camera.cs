@@ -31,10 +31,13 @@ public sealed class Camera : Component
     /// <summary>The enabled camera tagged "MainCamera" in the scene, or null.</summary>
     public static Camera? Main(Scene scene)
     {
-        foreach (var o in scene.FindAllWithTag(MainCameraTag))
+        // Asked every frame by drawing and the UI: a plain walk, without the list FindAllWithTag makes.
+        var objects = scene.AllObjects();
+        for (int i = 0; i < objects.Count; i++)
         {
-            var cam = o.GetComponent<Camera>();
-            if (cam is not null && cam.Enabled) return cam;
+            var o = objects[i];
+            if (o.Tag != MainCameraTag || o.IsRemoved || !o.ActiveInHierarchy) continue;
+            if (o.GetComponent<Camera>() is { Enabled: true } cam) return cam;
         }
         return null;
     }

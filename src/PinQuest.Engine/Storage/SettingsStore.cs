@@ -19,6 +19,8 @@ public sealed class SettingsStore
     /// <summary>A store is a handful of small values; a larger file is damaged.</summary>
     public const long MaxFileBytes = 1024 * 1024;
 
+    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+
     private readonly Dictionary<string, JsonNode> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
     private readonly Log? _log;
@@ -73,6 +75,13 @@ public sealed class SettingsStore
         if (!_values.TryGetValue(key, out var node)) return defaultValue;
         return node is JsonValue v && v.TryGetValue(out string? s) ? s : WrongKind(key, node, "a text", defaultValue);
     }
+
+    /// <summary>
+    /// Writes a store of both kinds of value to nowhere, so that the first real write (at the end of a level, inside
+    /// a frame) does not pay for the JSON writer's start-up, 15 ms and more. Touches no store; safe on any thread.
+    /// </summary>
+    public static void PrepareWriter() =>
+        JsonSerializer.Serialize(Stream.Null, new JsonObject { ["a"] = JsonValue.Create(1), ["b"] = JsonValue.Create("b") }, WriteOptions);
 
     /// <summary>True when a value of any kind is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -175,7 +184,7 @@ public sealed class SettingsStore
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, root, new JsonSerializerOptions { WriteIndented = true });
+                JsonSerializer.Serialize(stream, root, WriteOptions);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, _path, overwrite: true);

@@ -17,7 +17,17 @@ public static class UiLayout
 
     public static List<(UIElement Element, RectangleF Rect)> Build(Scene scene, Vector2 logicalScreen)
     {
-        var canvases = new List<(Canvas Canvas, int Index)>();
+        var items = new List<(UIElement, RectangleF)>();
+        Fill(scene, logicalScreen, new List<(Canvas, int)>(), new Stack<SceneObject>(), items);
+        return items;
+    }
+
+    /// <summary>Lays the scene's UI out into <paramref name="items"/> (cleared first), with the caller's scratch lists.</summary>
+    internal static void Fill(Scene scene, Vector2 logicalScreen, List<(Canvas Canvas, int Index)> canvases,
+        Stack<SceneObject> walk, List<(UIElement Element, RectangleF Rect)> items)
+    {
+        canvases.Clear();
+        items.Clear();
         var objects = scene.AllObjects();
         for (int i = 0; i < objects.Count; i++)
         {
@@ -28,14 +38,11 @@ public static class UiLayout
         canvases.Sort((a, b) => a.Canvas.Order != b.Canvas.Order ? a.Canvas.Order.CompareTo(b.Canvas.Order) : a.Index.CompareTo(b.Index));
 
         var camera = Camera.Main(scene);
-        var items = new List<(UIElement, RectangleF)>();
         foreach (var (canvas, _) in canvases)
         {
             if (!canvas.AttachedToCamera && camera is null) continue;
-            foreach (var element in ElementsOf(canvas.Owner))
-                items.Add((element, canvas.AttachedToCamera ? ScreenRect(canvas, element, logicalScreen) : WorldRect(camera!, element)));
+            AddElements(canvas, camera, logicalScreen, walk, items);
         }
-        return items;
     }
 
     /// <summary>The logical screen point at the centre of the topmost active button named <paramref name="name"/>, or null.</summary>
@@ -86,18 +93,23 @@ public static class UiLayout
     private static float NonZero(float v) => v == 0 ? 1f : v;
 
     /// <summary>The canvas object's active elements in hierarchy order, leaving nested canvases to themselves.</summary>
-    private static IEnumerable<UIElement> ElementsOf(SceneObject root)
+    private static void AddElements(Canvas canvas, Camera? camera, Vector2 logicalScreen, Stack<SceneObject> walk,
+        List<(UIElement Element, RectangleF Rect)> items)
     {
-        var stack = new Stack<SceneObject>();
-        stack.Push(root);
-        while (stack.Count > 0)
+        var root = canvas.Owner;
+        walk.Clear();
+        walk.Push(root);
+        while (walk.Count > 0)
         {
-            var obj = stack.Pop();
+            var obj = walk.Pop();
             if (obj.IsRemoved || !obj.ActiveSelf) continue;
             if (obj != root && obj.GetComponent<Canvas>() is not null) continue;
-            foreach (var c in obj.Components)
-                if (c is UIElement { Enabled: true } element) yield return element;
-            for (int i = obj.Children.Count - 1; i >= 0; i--) stack.Push(obj.Children[i]);
+            var components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is UIElement { Enabled: true } element)
+                    items.Add((element, canvas.AttachedToCamera ? ScreenRect(canvas, element, logicalScreen) : WorldRect(camera!, element)));
+            var children = obj.Children;
+            for (int i = children.Count - 1; i >= 0; i--) walk.Push(children[i]);
         }
     }
 }

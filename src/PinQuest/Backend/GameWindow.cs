@@ -48,9 +48,11 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The frames of the run so far, timed from the moment the window began to open.</summary>
     public FrameTimer Frames => _timer;
 
+    /// <summary>Opens the window and uploads the preloaded sprites, so that no frame paints.</summary>
     /// <param name="host">The host whose scenes the window shows.</param>
+    /// <param name="preload">The sprites painted before the window opens.</param>
     /// <param name="placementPath">Where the window's place is kept across runs (the normal game); null for scripted runs, which always open at the default size.</param>
-    public static GameWindow Open(GameHost host, string? placementPath = null)
+    public static GameWindow Open(GameHost host, WindowPreload preload, string? placementPath = null)
     {
         var timer = new FrameTimer();
         // raylib's own warnings would repeat what the game logs (a missing audio device) in another voice.
@@ -63,6 +65,7 @@ internal sealed class GameWindow : IDisposable
         WindowIcon.Set(host.Resources.Sprites);
         if (placementPath is not null && WindowPlacement.Load(placementPath) is { } placement) Restore(placement);
         var renderer = new SceneRenderer(host.Input.ScreenSize, host.Log);
+        renderer.Upload(preload);
         var audio = RaylibAudioOutput.Open(host.Log);
         return new GameWindow(renderer, audio, timer, placementPath, host.Log);
     }

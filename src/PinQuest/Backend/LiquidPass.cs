@@ -29,8 +29,9 @@ internal sealed class LiquidPass(Texture2D dot)
 
     public static bool HasDrops(Scene scene)
     {
-        foreach (var obj in scene.AllObjects())
-            if (KindOf(obj) != LiquidKind.None && !obj.IsRemoved && obj.ActiveInHierarchy) return true;
+        var objects = scene.AllObjects();
+        for (int i = 0; i < objects.Count; i++)
+            if (KindOf(objects[i]) != LiquidKind.None && !objects[i].IsRemoved && objects[i].ActiveInHierarchy) return true;
         return false;
     }
 
@@ -57,8 +58,10 @@ internal sealed class LiquidPass(Texture2D dot)
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Raylib.BeginBlendMode(BlendMode.Additive);
         float margin = 4f * view.PixelsPerUnit;
-        foreach (var obj in scene.AllObjects())
+        var objects = scene.AllObjects();
+        for (int i = 0; i < objects.Count; i++)
         {
+            var obj = objects[i];
             var kind = KindOf(obj);
             if (kind == LiquidKind.None || obj.IsRemoved || !obj.ActiveInHierarchy) continue;
             if ((cullingMask & (1 << obj.Layer)) == 0) continue;

@@ -15,20 +15,35 @@ internal sealed class ParticlePainter(Texture2D dot)
     private const int MaxParticlesPerEmitter = 400;
 
     private readonly Dictionary<ParticleEmitter, Cloud> _clouds = new(ReferenceEqualityComparer.Instance);
+    private readonly List<ParticleEmitter> _gone = new();
 
     public void Advance(Scene scene, float dt)
     {
-        foreach (var emitter in _clouds.Keys.ToArray())
-            if (emitter.Owner.IsRemoved || emitter.Scene != scene) _clouds.Remove(emitter);
-        foreach (var obj in scene.AllObjects())
+        _gone.Clear();
+        foreach (var emitter in _clouds.Keys)
+            if (emitter.Owner.IsRemoved || emitter.Scene != scene) _gone.Add(emitter);
+        foreach (var emitter in _gone) _clouds.Remove(emitter);
+        var objects = scene.AllObjects();
+        for (int i = 0; i < objects.Count; i++)
         {
+            var obj = objects[i];
             if (obj.IsRemoved) continue;
-            foreach (var emitter in obj.GetComponents<ParticleEmitter>())
+            var components = obj.Components;
+            for (int j = 0; j < components.Count; j++)
             {
+                if (components[j] is not ParticleEmitter emitter) continue;
                 if (!_clouds.TryGetValue(emitter, out var cloud)) _clouds[emitter] = cloud = new Cloud(_clouds.Count + 1);
                 cloud.Advance(emitter, dt, emitter.Emitting && emitter.IsActiveAndEnabled);
             }
         }
+    }
+
+    /// <summary>True when some emitter within the mask has particles in flight.</summary>
+    public bool Shows(int cullingMask)
+    {
+        foreach (var (emitter, cloud) in _clouds)
+            if (cloud.Particles.Count > 0 && (cullingMask & (1 << emitter.Owner.Layer)) != 0) return true;
+        return false;
     }
 
     public void Draw(CameraView view, int cullingMask)

@@ -13,6 +13,7 @@ internal sealed class RenderTargetPool : IDisposable
 
     private readonly Dictionary<RenderTarget, (RenderTexture2D Texture, long LastUsed)> _textures =
         new(ReferenceEqualityComparer.Instance);
+    private readonly List<RenderTarget> _expired = new();
     private long _frame;
 
     public RenderTexture2D Get(RenderTarget target)
@@ -29,17 +30,20 @@ internal sealed class RenderTargetPool : IDisposable
         return texture;
     }
 
-    /// <summary>Called once per drawn frame, after drawing.</summary>
-    public void EndFrame()
+    /// <summary>Called once per drawn frame, after drawing; returns the targets whose textures it freed (valid until the next call).</summary>
+    public IReadOnlyList<RenderTarget> EndFrame()
     {
         _frame++;
-        foreach (var (target, entry) in _textures.ToArray())
+        _expired.Clear();
+        foreach (var (target, entry) in _textures)
+            if (target.Released || _frame - entry.LastUsed >= FramesUnusedBeforeFree) _expired.Add(target);
+        foreach (var target in _expired)
         {
-            if (!target.Released && _frame - entry.LastUsed < FramesUnusedBeforeFree) continue;
-            Raylib.UnloadRenderTexture(entry.Texture);
+            Raylib.UnloadRenderTexture(_textures[target].Texture);
             target.BackendHandle = null;
             _textures.Remove(target);
         }
+        return _expired;
     }
 
     public void Dispose()

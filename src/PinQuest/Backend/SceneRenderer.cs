@@ -10,8 +10,9 @@ namespace PinQuest.Backend;
 /// <summary>
 /// Draws one frame of a scene, called by the host between the routine phase and the end-of-frame phase.
 /// First the cameras that draw into render targets, by depth (a camera whose target a liquid quad reads as its
-/// liquid picture draws the liquid drops as blobs; the others draw sprites); then the main camera into the frame,
-/// with the liquid composed by the liquid quads; then the UI; then the frame goes into the window's letterbox.
+/// liquid picture draws the liquid drops as blobs; the others draw sprites, unless their target already holds the
+/// picture, see <see cref="StillPictures"/>); then the main camera straight into the
+/// window's letterbox, with the liquid composed by the liquid quads; then the UI.
 /// A scene without a liquid camera gets a liquid pass of the backend's own, seen through the main camera.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -21,7 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private const float DefaultOrthographicSize = 9f;
 
     private readonly Texture2D _dot;
-    private readonly SpriteTextures _sprites = new();
+    private readonly SpriteTextures _sprites;
     private readonly RenderTargetPool _targets = new();
     private readonly LiquidShader _liquidShader = new();
     private readonly TrailPainter _trails = new();
@@ -32,12 +33,14 @@ internal sealed class SceneRenderer : IDisposable
     private readonly UiPainter _ui;
     private readonly List<Camera> _cameras = new();
     private readonly HashSet<RenderTarget> _liquidTargets = new(ReferenceEqualityComparer.Instance);
-    private RenderTexture2D? _frame;
+    private readonly UiLayoutBuffer _layout = new();
+    private readonly StillPictures _stills = new();
     private RenderTexture2D? _ownLiquid;
 
     public SceneRenderer(Vector2 logicalScreen, Log log)
     {
         LogicalScreen = logicalScreen;
+        _sprites = new SpriteTextures(log);
         _dot = SoftDot.Upload();
         _particles = new ParticlePainter(_dot);
         _world = new WorldPainter(_sprites, _targets, _liquidShader, _trails, _particles, _dot);
@@ -51,6 +54,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Drawn over the window's picture after any screenshot is taken (the frame-time readout).</summary>
     public Action<Scene>? Overlay { get; set; }
 
+    /// <summary>Uploads what the preload painted; call once, before the first frame.</summary>
+    public void Upload(WindowPreload preload) => _sprites.Upload(preload.Paintings);
+
     /// <summary>When set, the next drawn frame is saved to this PNG path and the request is cleared.</summary>
     public string? CapturePath { get; set; }
 
@@ -59,32 +65,26 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Draw(Scene scene)
     {
-        var box = CurrentLetterbox();
-        var frame = FrameTexture((int)box.Width, (int)box.Height);
-        var frameSize = new Vector2(frame.Texture.Width, frame.Texture.Height);
         double now = scene.Host.TotalTime;
         _trails.Record(scene, now);
         _particles.Advance(scene, scene.Time.DeltaTime);
+        var box = CurrentLetterbox();
 
         bool sceneHasLiquidCamera = DrawTargetCameras(scene, now);
 
         var main = Camera.Main(scene);
-        var view = main is null ? new CameraView(DefaultCentre, DefaultOrthographicSize, frameSize) : CameraView.Of(main, frameSize);
+        var size = new Vector2((int)box.Width, (int)box.Height);
+        var view = main is null ? new CameraView(DefaultCentre, DefaultOrthographicSize, size) : CameraView.Of(main, size);
         int mask = main?.CullingMask ?? ~0;
         RenderTexture2D? ownLiquid = sceneHasLiquidCamera ? null : DrawOwnLiquid(scene, view, mask);
 
-        Raylib.BeginTextureMode(frame);
-        Raylib.ClearBackground((main?.Background ?? Engine.Rendering.Color.Black).ToRaylib());
-        _world.Draw(scene, view, mask, now, ownLiquid);
-        _ui.Draw(UiLayout.Build(scene, LogicalScreen), box.Scale);
-        Raylib.EndTextureMode();
-
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Blending.Copy();
-        Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, frameSize.X, -frameSize.Y),
-            new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        LetterboxDrawing.Begin(box, (main?.Background ?? Engine.Rendering.Color.Black).ToRaylib());
+        _world.Collect(scene, mask);
+        _world.Draw(view, now, ownLiquid);
+        _ui.Draw(_layout.Build(scene, LogicalScreen), box.Scale);
         Raylib.EndBlendMode();
+        LetterboxDrawing.End();
         if (CapturePath is { } path)
         {
             CapturePath = null;
@@ -93,7 +93,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         Overlay?.Invoke(scene);
         Raylib.EndDrawing();
-        _targets.EndFrame();
+        foreach (var freed in _targets.EndFrame()) _stills.Forget(freed);
     }
 
     /// <summary>Draws every enabled camera with a render target; true when one of them is a liquid camera.</summary>
@@ -101,11 +101,15 @@ internal sealed class SceneRenderer : IDisposable
     {
         _cameras.Clear();
         _liquidTargets.Clear();
-        foreach (var obj in scene.AllObjects())
+        var objects = scene.AllObjects();
+        for (int i = 0; i < objects.Count; i++)
         {
+            var obj = objects[i];
             if (obj.IsRemoved || !obj.ActiveInHierarchy) continue;
-            foreach (var c in obj.Components)
+            var components = obj.Components;
+            for (int j = 0; j < components.Count; j++)
             {
+                var c = components[j];
                 if (c is Camera { Enabled: true, Target: not null } camera) _cameras.Add(camera);
                 else if (c is QuadRenderer { Enabled: true } quad && quad.Material.GetTexture(QuadRenderer.LiquidTexture) is { } t)
                     _liquidTargets.Add(t);
@@ -117,17 +121,20 @@ internal sealed class SceneRenderer : IDisposable
         {
             var texture = _targets.Get(camera.Target!);
             var view = CameraView.Of(camera, new Vector2(texture.Texture.Width, texture.Texture.Height));
-            Raylib.BeginTextureMode(texture);
             if (_liquidTargets.Contains(camera.Target!))
             {
                 liquidCamera = true;
+                _stills.Forget(camera.Target!);
+                Raylib.BeginTextureMode(texture);
                 _liquid.Draw(scene, view, camera.CullingMask);
+                Raylib.EndTextureMode();
+                continue;
             }
-            else
-            {
-                Raylib.ClearBackground(camera.Background.ToRaylib());
-                _world.Draw(scene, view, camera.CullingMask, now, implicitLiquid: null);
-            }
+            _world.Collect(scene, camera.CullingMask);
+            if (_stills.Holds(camera, view, _world)) continue;
+            Raylib.BeginTextureMode(texture);
+            Raylib.ClearBackground(camera.Background.ToRaylib());
+            _world.Draw(view, now, implicitLiquid: null);
             Raylib.EndTextureMode();
         }
         return liquidCamera;
@@ -150,19 +157,8 @@ internal sealed class SceneRenderer : IDisposable
         return own;
     }
 
-    private RenderTexture2D FrameTexture(int width, int height)
-    {
-        if (_frame is { } frame && frame.Texture.Width == width && frame.Texture.Height == height) return frame;
-        if (_frame is { } old) Raylib.UnloadRenderTexture(old);
-        frame = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(frame.Texture, TextureFilter.Bilinear);
-        _frame = frame;
-        return frame;
-    }
-
     public void Dispose()
     {
-        if (_frame is { } frame) Raylib.UnloadRenderTexture(frame);
         if (_ownLiquid is { } own) Raylib.UnloadRenderTexture(own);
         _font.Dispose();
         _liquidShader.Dispose();

@@ -12,22 +12,40 @@ namespace PinQuest.Backend;
 internal sealed class TrailPainter
 {
     private readonly Dictionary<TrailRenderer, List<(Vector3 Position, double Time)>> _trails = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TrailRenderer> _gone = new();
 
     /// <summary>Records this frame's points and forgets trails whose objects are gone.</summary>
     public void Record(Scene scene, double now)
     {
-        foreach (var trail in _trails.Keys.ToArray())
-            if (trail.Owner.IsRemoved || trail.Scene != scene) _trails.Remove(trail);
-        foreach (var obj in scene.AllObjects())
+        _gone.Clear();
+        foreach (var trail in _trails.Keys)
+            if (trail.Owner.IsRemoved || trail.Scene != scene) _gone.Add(trail);
+        foreach (var trail in _gone) _trails.Remove(trail);
+        var objects = scene.AllObjects();
+        for (int i = 0; i < objects.Count; i++)
         {
+            var obj = objects[i];
             if (obj.IsRemoved || !obj.ActiveInHierarchy) continue;
-            foreach (var trail in obj.GetComponents<TrailRenderer>())
+            var components = obj.Components;
+            for (int j = 0; j < components.Count; j++)
             {
+                if (components[j] is not TrailRenderer trail) continue;
                 if (!_trails.TryGetValue(trail, out var points)) _trails[trail] = points = new();
-                points.RemoveAll(p => now - p.Time > trail.Lifetime);
+                // Points are recorded in time order, so the expired ones are the oldest.
+                int expired = 0;
+                while (expired < points.Count && now - points[expired].Time > trail.Lifetime) expired++;
+                points.RemoveRange(0, expired);
                 if (trail.Emitting && trail.Enabled) points.Add((trail.Transform.Position, now));
             }
         }
+    }
+
+    /// <summary>True when some trail within the mask has a ribbon to draw.</summary>
+    public bool Shows(int cullingMask)
+    {
+        foreach (var (trail, points) in _trails)
+            if (points.Count >= 2 && trail.IsActiveAndEnabled && (cullingMask & (1 << trail.Owner.Layer)) != 0) return true;
+        return false;
     }
 
     public void Draw(CameraView view, int cullingMask, double now)

@@ -13,12 +13,15 @@ internal sealed class UiPainter(SpriteTextures sprites, UiFont font)
 {
     private const float LineSpacing = 1.1f;
 
+    private readonly TextLines _lines = new();
+
     /// <summary>Draws the layout; <paramref name="scale"/> is frame pixels per logical screen pixel.</summary>
     public void Draw(IReadOnlyList<(UIElement Element, RectangleF Rect)> layout, float scale)
     {
         Blending.Over();
-        foreach (var (element, r) in layout)
+        for (int i = 0; i < layout.Count; i++)
         {
+            var (element, r) = layout[i];
             var rect = new Rectangle(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
             switch (element)
             {
@@ -51,7 +54,7 @@ internal sealed class UiPainter(SpriteTextures sprites, UiFont font)
         float k = text.Size.X > 0 ? logicalRect.Width / text.Size.X : 1f;
         float size = text.FontSize * k * scale;
         float spacing = size / 24f;
-        var lines = text.Value.Replace("\r", "").Split('\n');
+        var lines = _lines.Of(text);
         float lineHeight = size * LineSpacing;
         float y = rect.Y + rect.Height / 2f - lineHeight * lines.Length / 2f + (lineHeight - size) / 2f;
         var colour = text.Color.ToRaylib();

@@ -167,4 +167,25 @@ public class UiLayoutTests
 
         Assert.Equal(["Inner", "Below", "OnTop"], names);
     }
+
+    [Fact]
+    public void A_reused_layout_buffer_lays_out_as_Build_does_and_follows_every_change_between_calls()
+    {
+        var screen = new Vector2(540, 960);
+        var buffer = new UiLayoutBuffer();
+        AddButton("First", _canvas, new Vector3(0, 100, 0), new Vector2(50, 20));
+        var second = AddButton("Second", _canvas, new Vector3(0, -100, 0), new Vector2(50, 20));
+
+        var before = buffer.Build(_scene, screen).ToList();
+        second.Owner.SetActive(false);
+        var hidden = buffer.Build(_scene, screen).ToList();
+        second.Owner.SetActive(true);
+        second.Transform.LocalPosition = new Vector3(30, 0, 0);
+        var moved = buffer.Build(_scene, screen);
+
+        Assert.Equal(2, before.Count);
+        Assert.Equal("First", Assert.Single(hidden).Element.Owner.Name);
+        Assert.Equal(UiLayout.Build(_scene, screen), moved);
+        Assert.NotEqual(before[1].Rect, moved[1].Rect);
+    }
 }
