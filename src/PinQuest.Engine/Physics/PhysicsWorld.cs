@@ -25,6 +25,7 @@ public sealed class PhysicsWorld : SceneService
     private readonly TunnelGuard _tunnelGuard;
     private long _nextSequence;
     private bool _unloaded;
+    private bool _firstContactsFound;
 
     /// <summary>Made by the scene on first use (<c>scene.GetService&lt;PhysicsWorld&gt;()</c>); not meant to be built by hand.</summary>
     public PhysicsWorld()
@@ -139,6 +140,7 @@ public sealed class PhysicsWorld : SceneService
     /// </summary>
     protected internal override void FixedStep(float dt)
     {
+        _firstContactsFound = true;
         Sync();
         var settings = Settings;
         _world.Gravity = AetherConvert.ToAether(settings.Gravity);
@@ -160,6 +162,20 @@ public sealed class PhysicsWorld : SceneService
         _events.Clear();
         _tracker.Collect(_colliders, _events);
         ContactDispatcher.Deliver(_events);
+    }
+
+    /// <summary>
+    /// Once, before the scene's first step (its first frame is shorter than a fixed step and has none): makes the
+    /// scene's bodies in Aether and finds their first contacts with a step of no time, which moves nothing and
+    /// tells no listener. Left to the first step, both came at once: a packed pool of 1,200 drops made it 14 ms longer.
+    /// </summary>
+    protected internal override void AfterUpdate()
+    {
+        if (_firstContactsFound || _unloaded) return;
+        _firstContactsFound = true;
+        Sync();
+        var none = new SolverIterations { AutoClearForces = false };
+        _world.Step(0f, ref none);
     }
 
     /// <summary>Copies everything code changed since the last step into Aether; safe outside the step only.</summary>
