@@ -6,6 +6,25 @@ namespace PinQuest.Engine.Tests.Physics;
 public class PhysicsContactTests
 {
     [Fact]
+    public void BodiesTouchingFromTheStartAreMadeInTheFirstFrameAndHeardOnceFromTheFirstStep()
+    {
+        var s = new PhysicsScene(runFirstFrame: false);
+        s.Wall("Floor", new Vector2(0, -0.5f), new Vector2(10, 1));
+        var stone = s.Box("Stone", new Vector2(0, 0.25f), new Vector2(0.5f, 0.5f));
+        var log = s.Listen(stone.Owner);
+
+        s.Host.Step(1f / 60); // shorter than a fixed step: no step runs
+        Assert.NotNull(stone.Binding);
+        Assert.Empty(log.Lines);
+        Assert.Equal(0.25f, stone.Owner.Transform.Position.Y);
+
+        s.Host.Step(1f / 60);
+        Assert.Equal(["collision-enter:Floor"], log.Lines);
+        s.Host.Step(1f / 60);
+        Assert.Equal(["collision-enter:Floor", "collision-stay:Floor"], log.Lines);
+    }
+
+    [Fact]
     public void BodyFallingThroughTriggerOntoFloorGetsOneEnterAndExitOfTheTriggerAndKeepsItsFloorContactWhileResting()
     {
         var s = new PhysicsScene();

@@ -10,10 +10,11 @@ public sealed class PhysicsScene
 {
     public const float Step = 0.02f;
 
-    public PhysicsScene()
+    /// <param name="runFirstFrame">False leaves the scene's first frame to the test.</param>
+    public PhysicsScene(bool runFirstFrame = true)
     {
         Scene = Host.OpenScene("Physics", _ => { });
-        Host.Step(Step);
+        if (runFirstFrame) Host.Step(Step);
     }
 
     public GameHost Host { get; } = GameHost.CreateForTests();
