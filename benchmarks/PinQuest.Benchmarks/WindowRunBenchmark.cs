@@ -3,14 +3,14 @@ using System.Globalization;
 using PinQuest.Backend;
 using PinQuest.Cli;
 using PinQuest.Play;
-using Raylib_cs;
 
 namespace PinQuest.Benchmarks;
 
 /// <summary>
 /// Plays the real game window once, the way <c>play</c> does, and prints one line of what the player feels: how
-/// long the window takes to open and show its first frame, every later frame's time start to start, and the bytes
-/// allocated per steady frame, in all and inside the renderer. One run per process, so the first frames pay what a
+/// long the preload and the window's opening take, the window's own frame times (as <c>play --report</c> gives
+/// them: from the window shown to the first frame shown, then start to start), and the bytes allocated per steady
+/// frame on the game thread, in all and inside the renderer. One run per process, so the first frames pay what a
 /// fresh game pays (compilation, painting). Needs an X display (xvfb-run -a). Run it as
 /// <c>PinQuest.Benchmarks window [--uncapped] play --level 1 --tap GatePin@1 --seconds 10</c>; --uncapped lifts
 /// the 60 fps cap so frame times show the work, not the wait.
@@ -30,33 +30,26 @@ public static class WindowRunBenchmark
         {
             using var session = PlaySession.Start(options);
             var host = session.Host;
-            int capacity = (int)(session.Seconds * 60) + 8;
-            var frameEnds = new long[capacity];
-            var allocated = new long[capacity];
-            var drawAllocated = new long[capacity];
-            var drawTicks = new long[capacity];
-            var collections = new int[capacity];
             int frames = 0;
-            long drawBytes = 0, drawTime = 0;
+            long steadyStart = 0, steadyFrames = 0, drawBytes = 0, steadyDrawStart = 0;
+            int collectionsAtStart = GC.CollectionCount(0);
             Action<Engine.Scenes.Scene>? wrapped = null;
             host.FrameEnded += h =>
             {
-                if (frames >= capacity) return;
-                frameEnds[frames] = Stopwatch.GetTimestamp();
-                allocated[frames] = GC.GetAllocatedBytesForCurrentThread();
-                drawAllocated[frames] = drawBytes;
-                drawTicks[frames] = drawTime;
-                collections[frames] = GC.CollectionCount(0);
-                drawTime = 0;
                 frames++;
+                if (frames == FirstSteadyFrame)
+                {
+                    steadyStart = GC.GetAllocatedBytesForCurrentThread();
+                    steadyDrawStart = drawBytes;
+                }
+                else if (frames > FirstSteadyFrame) steadyFrames++;
                 // The window sets its drawer when it starts running; count what drawing allocates from then on.
                 if (h.Drawer is { } drawer && !ReferenceEquals(drawer, wrapped))
                 {
                     wrapped = scene =>
                     {
-                        long before = GC.GetAllocatedBytesForCurrentThread(), start = Stopwatch.GetTimestamp();
+                        long before = GC.GetAllocatedBytesForCurrentThread();
                         drawer(scene);
-                        drawTime += Stopwatch.GetTimestamp() - start;
                         drawBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                     };
                     h.Drawer = wrapped;
@@ -69,9 +62,18 @@ public static class WindowRunBenchmark
             long openStart = Stopwatch.GetTimestamp();
             using var window = GameWindow.Open(host, preload);
             long opened = Stopwatch.GetTimestamp();
-            if (uncapped) Raylib.SetTargetFPS(0);
-            window.Run(host, new WindowRun(Launcher.ScriptedFrameTime, offset + session.Seconds));
-            Print(invocation.Options, uncapped, preloadStart, openStart, opened, frameEnds, allocated, drawAllocated, drawTicks, collections, frames);
+            window.Run(host, new WindowRun(Launcher.ScriptedFrameTime, offset + session.Seconds, Uncapped: uncapped));
+            long steadyBytes = GC.GetAllocatedBytesForCurrentThread() - steadyStart;
+
+            static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+            var f = FrameReport.Of(window.Frames);
+            var o = invocation.Options;
+            string scene = o.Level is { } level ? $"level{level}" : Path.GetFileNameWithoutExtension(o.ScenePath ?? "menu");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"window {scene}{(uncapped ? " uncapped" : "")} frames={f.Count} preloadMs={Ms(openStart - preloadStart):F1} openMs={Ms(opened - openStart):F1} " +
+                $"firstMs={f.FirstMs:F1} meanMs={f.MeanMs:F2} p95Ms={f.P95Ms:F2} p99Ms={f.P99Ms:F2} maxAfterFirstMs={f.MaxAfterFirstMs:F1} " +
+                $"bytesPerFrame={(double)steadyBytes / steadyFrames:F0} drawBytesPerFrame={(double)(drawBytes - steadyDrawStart) / steadyFrames:F0} " +
+                $"collections={GC.CollectionCount(0) - collectionsAtStart}"));
             return 0;
         }
         finally
@@ -79,30 +81,4 @@ public static class WindowRunBenchmark
             Directory.Delete(dataDir, recursive: true);
         }
     }
-
-    private static void Print(PlayOptions options, bool uncapped, long preloadStart, long openStart, long opened, long[] ends, long[] allocated,
-        long[] drawAllocated, long[] drawTicks, int[] collections, int frames)
-    {
-        static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
-        var later = new double[Math.Max(0, frames - 1)];
-        for (int i = 1; i < frames; i++) later[i - 1] = Ms(ends[i] - ends[i - 1]);
-        var sorted = later.Order().ToArray();
-        int worst = later.Length == 0 ? -1 : Array.IndexOf(later, sorted[^1]) + 1;
-        int steady = Math.Max(0, frames - FirstSteadyFrame - 1);
-        double perFrame = steady > 0 ? (double)(allocated[frames - 1] - allocated[FirstSteadyFrame]) / steady : double.NaN;
-        double drawPerFrame = steady > 0 ? (double)(drawAllocated[frames - 1] - drawAllocated[FirstSteadyFrame]) / steady : double.NaN;
-        // Frames over two frame times at 60 fps, as index:total/drawing milliseconds, and "gc" when the collector ran in them.
-        var over33 = later.Select((t, i) => (t, i: i + 1)).Where(x => x.t > 33.4)
-            .Select(x => $"{x.i}:{x.t:F0}/{Ms(drawTicks[x.i]):F0}{(collections[x.i] > collections[x.i - 1] ? "gc" : "")}");
-        string scene = options.Level is { } level ? $"level{level}" : Path.GetFileNameWithoutExtension(options.ScenePath ?? "menu");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"window {scene}{(uncapped ? " uncapped" : "")} frames={frames} preloadMs={Ms(openStart - preloadStart):F1} openMs={Ms(opened - openStart):F1} " +
-            $"firstFrameMs={Ms(ends[0] - opened):F1} openToFirstMs={Ms(ends[0] - openStart):F1} " +
-            $"frame2Ms={(later.Length > 0 ? later[0] : 0):F1}/{Ms(drawTicks[Math.Min(1, frames - 1)]):F1} " +
-            $"meanMs={later.Average():F2} p50Ms={Percentile(sorted, 0.50):F2} p95Ms={Percentile(sorted, 0.95):F2} " +
-            $"p99Ms={Percentile(sorted, 0.99):F2} maxMs={sorted[^1]:F1}/{Ms(drawTicks[Math.Max(0, worst)]):F1}@{worst} " +
-            $"bytesPerFrame={perFrame:F0} drawBytesPerFrame={drawPerFrame:F0} collections={collections[frames - 1] - collections[0]} over33=[{string.Join(' ', over33)}]"));
-    }
-
-    private static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
 }

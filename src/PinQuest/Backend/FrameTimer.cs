@@ -4,13 +4,13 @@ namespace PinQuest.Backend;
 
 /// <summary>
 /// Times the window's frames as the game thread sees them, from the start of one frame to the start of the next.
-/// The first frame counts from the moment the window began to open until the second frame starts (the first
-/// picture is then on screen); the frames after it go into <see cref="AfterFirst"/>, and the last second into
+/// The first frame counts from the moment the window is shown (<see cref="WindowShown"/>; a frame drawn before
+/// that is not a frame) until the next frame starts, when the first picture drawn since is on screen; the frames after it go into <see cref="AfterFirst"/>, and the last second into
 /// <see cref="Recent"/>. A pause (the window minimised) is left out.
 /// </summary>
 internal sealed class FrameTimer
 {
-    private readonly long _opening = Stopwatch.GetTimestamp();
+    private long _shown = Stopwatch.GetTimestamp();
     private long _frameStart;
     private bool _resuming;
 
@@ -32,7 +32,7 @@ internal sealed class FrameTimer
         {
             var frame = Stopwatch.GetElapsedTime(_frameStart, now);
             seconds = frame.TotalSeconds;
-            if (FirstMs is null) FirstMs = Stopwatch.GetElapsedTime(_opening, now).TotalMilliseconds;
+            if (FirstMs is null) FirstMs = Stopwatch.GetElapsedTime(_shown, now).TotalMilliseconds;
             else Add(frame.TotalMilliseconds, now);
         }
         _resuming = false;
@@ -42,6 +42,13 @@ internal sealed class FrameTimer
 
     /// <summary>Ends the last frame when the loop stops.</summary>
     public void Stop() => FrameStarts();
+
+    /// <summary>The window has just been shown: the first frame counts from now.</summary>
+    public void WindowShown()
+    {
+        _shown = Stopwatch.GetTimestamp();
+        _resuming = true;
+    }
 
     /// <summary>The time until the next frame starts is a pause, not a frame.</summary>
     public void Pause() => _resuming = true;

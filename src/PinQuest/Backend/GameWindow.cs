@@ -21,6 +21,8 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The longest frame the game is stepped by; a stall longer than this slows the game down instead.</summary>
     public const float MaxFrameTime = 0.1f;
 
+    private const double FramesPerSecond = 60;
+
     /// <summary>How often a minimised window looks whether it is back.</summary>
     private const double MinimisedPollSeconds = 0.05;
 
@@ -32,51 +34,62 @@ internal sealed class GameWindow : IDisposable
     private readonly string? _placementPath;
     private readonly Log _log;
     private (Vector2 Position, int Width, int Height) _windowed;
+    private bool _hidden = true;
+    private readonly bool _fullScreenWhenShown;
 
-    private GameWindow(SceneRenderer renderer, RaylibAudioOutput audio, FrameTimer timer, string? placementPath, Log log)
+    private GameWindow(SceneRenderer renderer, RaylibAudioOutput audio, bool fullScreenWhenShown, string? placementPath, Log log)
     {
         _renderer = renderer;
         _audio = audio;
-        _timer = timer;
-        _overlay = new FrameOverlay(timer);
+        _fullScreenWhenShown = fullScreenWhenShown;
+        _timer = new FrameTimer();
+        _overlay = new FrameOverlay(_timer);
         _placementPath = placementPath;
         _log = log;
         _renderer.Overlay = _overlay.Draw;
         _windowed = WindowedNow();
     }
 
-    /// <summary>The frames of the run so far, timed from the moment the window began to open.</summary>
+    /// <summary>The frames of the run so far, timed from the moment the window is shown.</summary>
     public FrameTimer Frames => _timer;
 
-    /// <summary>Opens the window and uploads the preloaded sprites, so that no frame paints.</summary>
+    /// <summary>
+    /// Opens the window hidden and uploads the preloaded sprites, so that no frame paints; the window shows itself
+    /// once its first frame is drawn (see <see cref="Run"/>).
+    /// </summary>
     /// <param name="host">The host whose scenes the window shows.</param>
     /// <param name="preload">The sprites painted before the window opens.</param>
     /// <param name="placementPath">Where the window's place is kept across runs (the normal game); null for scripted runs, which always open at the default size.</param>
     public static GameWindow Open(GameHost host, WindowPreload preload, string? placementPath = null)
     {
-        var timer = new FrameTimer();
         // raylib's own warnings would repeat what the game logs (a missing audio device) in another voice.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        // Frames are paced by the window's own pacer.
+        Raylib.SetTargetFPS(0);
         WindowIcon.Set(host.Resources.Sprites);
-        if (placementPath is not null && WindowPlacement.Load(placementPath) is { } placement) Restore(placement);
+        bool fullScreen = placementPath is not null && WindowPlacement.Load(placementPath) is { } placement && Restore(placement);
         var renderer = new SceneRenderer(host.Input.ScreenSize, host.Log);
         renderer.Upload(preload);
         var audio = RaylibAudioOutput.Open(host.Log);
-        return new GameWindow(renderer, audio, timer, placementPath, host.Log);
+        return new GameWindow(renderer, audio, fullScreen, placementPath, host.Log);
     }
 
-    /// <summary>Runs the game loop on the host until the window closes or the run's limits are reached.</summary>
+    /// <summary>
+    /// Runs the game loop on the host until the window closes or the run's limits are reached. The first frame is
+    /// drawn before the window shows: it makes the render targets and first contacts and runs the shaders for the
+    /// first time (50–65 ms with 1,200 drops), which a shown window would spend blank.
+    /// </summary>
     public void Run(GameHost host, WindowRun run)
     {
         host.Drawer = _renderer.Draw;
         host.AudioOutput = _audio;
         var shots = new Queue<(string Path, double Time)>((run.Screenshots ?? []).OrderBy(s => s.Time));
         bool anyShots = shots.Count > 0, paused = false;
+        var pacer = new FramePacer(FramesPerSecond) { Uncapped = run.Uncapped };
         try
         {
             while (!Raylib.WindowShouldClose())
@@ -85,11 +98,13 @@ internal sealed class GameWindow : IDisposable
                 {
                     if (!paused) _audio.SetPaused(paused = true);
                     _timer.Pause();
+                    pacer.Restart();
                     Raylib.PollInputEvents();
                     Raylib.WaitTime(MinimisedPollSeconds);
                     continue;
                 }
                 if (paused) _audio.SetPaused(paused = false);
+                pacer.Wait();
                 double? sinceLast = _timer.FrameStarts();
                 float dt = run.FixedStep ?? (sinceLast is { } s ? MathF.Min((float)s, MaxFrameTime) : 1f / 60f);
                 // One picture a frame: shots due in the same frame are taken in the frames that follow.
@@ -99,6 +114,11 @@ internal sealed class GameWindow : IDisposable
                 Obey(_input.Poll(host, box));
                 host.Step(dt);
                 _audio.Sweep();
+                if (_hidden)
+                {
+                    Show();
+                    pacer.Restart();
+                }
                 if (run.Seconds is { } seconds ? host.TotalTime >= seconds - 1e-6 : anyShots && shots.Count == 0 && _renderer.CapturePath is null) break;
             }
             _timer.Stop();
@@ -108,6 +128,14 @@ internal sealed class GameWindow : IDisposable
             host.Drawer = null;
             host.AudioOutput = null;
         }
+    }
+
+    private void Show()
+    {
+        _hidden = false;
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (_fullScreenWhenShown) Raylib.ToggleBorderlessWindowed();
+        _timer.WindowShown();
     }
 
     private void Obey(WindowCommands commands)
@@ -124,8 +152,11 @@ internal sealed class GameWindow : IDisposable
 
     private static (Vector2, int, int) WindowedNow() => (Raylib.GetWindowPosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>Puts the window where it was, if that place still lies on a monitor (one may have gone since).</summary>
-    private static void Restore(WindowPlacement placement)
+    /// <summary>
+    /// Puts the window where it was, if that place still lies on a monitor (one may have gone since); true when it
+    /// was full screen, which it becomes once shown.
+    /// </summary>
+    private static bool Restore(WindowPlacement placement)
     {
         for (int m = 0; m < Raylib.GetMonitorCount(); m++)
         {
@@ -136,9 +167,9 @@ internal sealed class GameWindow : IDisposable
                 continue;
             Raylib.SetWindowSize(Math.Min(placement.Width, width), Math.Min(placement.Height, height));
             Raylib.SetWindowPosition(placement.X, placement.Y);
-            if (placement.FullScreen) Raylib.ToggleBorderlessWindowed();
-            return;
+            return placement.FullScreen;
         }
+        return false;
     }
 
     public void Dispose()

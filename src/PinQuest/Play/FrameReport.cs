@@ -5,7 +5,7 @@ namespace PinQuest.Play;
 
 /// <summary>
 /// A window run's frame times in milliseconds, start of one frame to start of the next as the game thread sees
-/// them. <see cref="FirstMs"/> runs from the window beginning to open to the first frame shown; the mean,
+/// them. <see cref="FirstMs"/> runs from the window being shown to the first frame shown; the mean,
 /// percentiles and worst are of the frames after it.
 /// </summary>
 public sealed record FrameReport(

@@ -53,7 +53,7 @@ public sealed class FrameTimingTests : IDisposable
 
         Assert.Equal((0, 0), (shown.ExitCode, unseen.ExitCode));
         var frames = PlayReport.FromJson(File.ReadAllText(window)).Frames!;
-        Assert.Equal(120, frames.Count);
+        Assert.Equal(119, frames.Count); // 120 frames; the first is drawn before the window shows
         Assert.True(frames.FirstMs > 0 && frames.MeanMs > 0, $"first {frames.FirstMs}, mean {frames.MeanMs}");
         Assert.True(frames.P95Ms <= frames.P99Ms && frames.P99Ms <= frames.MaxAfterFirstMs, $"{frames}");
         Assert.Null(PlayReport.FromJson(File.ReadAllText(headless)).Frames);
