@@ -32,7 +32,7 @@ public static class WindowRunBenchmark
             var host = session.Host;
             int frames = 0;
             long steadyStart = 0, steadyFrames = 0, drawBytes = 0, steadyDrawStart = 0;
-            int collectionsAtStart = GC.CollectionCount(0);
+            int steadyCollections = 0;
             Action<Engine.Scenes.Scene>? wrapped = null;
             host.FrameEnded += h =>
             {
@@ -41,6 +41,7 @@ public static class WindowRunBenchmark
                 {
                     steadyStart = GC.GetAllocatedBytesForCurrentThread();
                     steadyDrawStart = drawBytes;
+                    steadyCollections = GC.CollectionCount(0);
                 }
                 else if (frames > FirstSteadyFrame) steadyFrames++;
                 // The window sets its drawer when it starts running; count what drawing allocates from then on.
@@ -64,6 +65,7 @@ public static class WindowRunBenchmark
             long opened = Stopwatch.GetTimestamp();
             window.Run(host, new WindowRun(Launcher.ScriptedFrameTime, offset + session.Seconds, Uncapped: uncapped));
             long steadyBytes = GC.GetAllocatedBytesForCurrentThread() - steadyStart;
+            steadyCollections = GC.CollectionCount(0) - steadyCollections;
 
             static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
             var f = FrameReport.Of(window.Frames);
@@ -73,7 +75,7 @@ public static class WindowRunBenchmark
                 $"window {scene}{(uncapped ? " uncapped" : "")} frames={f.Count} preloadMs={Ms(openStart - preloadStart):F1} openMs={Ms(opened - openStart):F1} " +
                 $"firstMs={f.FirstMs:F1} meanMs={f.MeanMs:F2} p95Ms={f.P95Ms:F2} p99Ms={f.P99Ms:F2} maxAfterFirstMs={f.MaxAfterFirstMs:F1} " +
                 $"bytesPerFrame={(double)steadyBytes / steadyFrames:F0} drawBytesPerFrame={(double)(drawBytes - steadyDrawStart) / steadyFrames:F0} " +
-                $"collections={GC.CollectionCount(0) - collectionsAtStart}"));
+                $"steadyCollections={steadyCollections}"));
             return 0;
         }
         finally
