@@ -8,7 +8,7 @@ namespace PinQuest.Benchmarks;
 
 /// <summary>
 /// Plays the real game window once, the way <c>play</c> does, and prints one line of what the player feels: how
-/// long the preload and the window's opening take, the window's own frame times (as <c>play --report</c> gives
+/// long the window's opening takes (the preload beside it), the window's own frame times (as <c>play --report</c> gives
 /// them: from the window shown to the first frame shown, then start to start), and the bytes allocated per steady
 /// frame on the game thread, in all and inside the renderer. One run per process, so the first frames pay what a
 /// fresh game pays (compilation, painting). Needs an X display (xvfb-run -a). Run it as
@@ -58,10 +58,8 @@ public static class WindowRunBenchmark
             };
 
             double offset = host.TotalTime;
-            long preloadStart = Stopwatch.GetTimestamp();
-            var preload = WindowPreload.Make(host);
             long openStart = Stopwatch.GetTimestamp();
-            using var window = GameWindow.Open(host, preload);
+            using var window = GameWindow.Open(host, WindowPreload.Start(host));
             long opened = Stopwatch.GetTimestamp();
             window.Run(host, new WindowRun(Launcher.ScriptedFrameTime, offset + session.Seconds, Uncapped: uncapped));
             long steadyBytes = GC.GetAllocatedBytesForCurrentThread() - steadyStart;
@@ -72,7 +70,7 @@ public static class WindowRunBenchmark
             var o = invocation.Options;
             string scene = o.Level is { } level ? $"level{level}" : Path.GetFileNameWithoutExtension(o.ScenePath ?? "menu");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"window {scene}{(uncapped ? " uncapped" : "")} frames={f.Count} preloadMs={Ms(openStart - preloadStart):F1} openMs={Ms(opened - openStart):F1} " +
+                $"window {scene}{(uncapped ? " uncapped" : "")} frames={f.Count} openMs={Ms(opened - openStart):F1} " +
                 $"firstMs={f.FirstMs:F1} meanMs={f.MeanMs:F2} p95Ms={f.P95Ms:F2} p99Ms={f.P99Ms:F2} maxAfterFirstMs={f.MaxAfterFirstMs:F1} " +
                 $"bytesPerFrame={(double)steadyBytes / steadyFrames:F0} drawBytesPerFrame={(double)(drawBytes - steadyDrawStart) / steadyFrames:F0} " +
                 $"steadyCollections={steadyCollections}"));

@@ -58,7 +58,7 @@ internal sealed class GameWindow : IDisposable
     /// once its first frame is drawn (see <see cref="Run"/>).
     /// </summary>
     /// <param name="host">The host whose scenes the window shows.</param>
-    /// <param name="preload">The sprites painted before the window opens.</param>
+    /// <param name="preload">The preload, started before; the window waits for it once made.</param>
     /// <param name="placementPath">Where the window's place is kept across runs (the normal game); null for scripted runs, which always open at the default size.</param>
     public static GameWindow Open(GameHost host, WindowPreload preload, string? placementPath = null)
     {
@@ -73,8 +73,8 @@ internal sealed class GameWindow : IDisposable
         WindowIcon.Set(host.Resources.Sprites);
         bool fullScreen = placementPath is not null && WindowPlacement.Load(placementPath) is { } placement && Restore(placement);
         var renderer = new SceneRenderer(host.Input.ScreenSize, host.Log);
-        renderer.Upload(preload);
         var audio = RaylibAudioOutput.Open(host.Log);
+        renderer.Upload(preload);
         return new GameWindow(renderer, audio, fullScreen, placementPath, host.Log);
     }
 

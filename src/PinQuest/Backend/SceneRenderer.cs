@@ -54,8 +54,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Drawn over the window's picture after any screenshot is taken (the frame-time readout).</summary>
     public Action<Scene>? Overlay { get; set; }
 
-    /// <summary>Uploads what the preload painted; call once, before the first frame.</summary>
-    public void Upload(WindowPreload preload) => _sprites.Upload(preload.Paintings);
+    /// <summary>Uploads what the preload painted, once it is done; call once, before the first frame.</summary>
+    public void Upload(WindowPreload preload) => _sprites.Upload(preload.Finish());
 
     /// <summary>When set, the next drawn frame is saved to this PNG path and the request is cleared.</summary>
     public string? CapturePath { get; set; }

@@ -51,7 +51,7 @@ internal static class Launcher
         var dataDirectory = DataDirectoryOf(options);
         using var host = CreateHost(options, dataDirectory);
         host.LoadScene(ContentLoader.MainMenu);
-        using var window = GameWindow.Open(host, WindowPreload.Make(host), Path.Combine(dataDirectory, WindowPlacement.FileName));
+        using var window = GameWindow.Open(host, WindowPreload.Start(host), Path.Combine(dataDirectory, WindowPlacement.FileName));
         window.Run(host, new WindowRun());
         return Ok;
     }
@@ -75,7 +75,7 @@ internal static class Launcher
         {
             // The run's seconds count from its first scene's start (after the menu's frames when it starts at a level).
             double offset = session.Host.TotalTime;
-            using var window = GameWindow.Open(session.Host, WindowPreload.Make(session.Host));
+            using var window = GameWindow.Open(session.Host, WindowPreload.Start(session.Host));
             window.Run(session.Host, new WindowRun(ScriptedFrameTime, offset + session.Seconds,
                 options.Screenshots.Select(s => (s.Path, offset + s.At)).ToList()));
             report = session.Recorder.Finish() with { Frames = FrameReport.Of(window.Frames) };

@@ -29,7 +29,7 @@ internal sealed class PixelCanvas
     {
         int x0 = Math.Max(0, (int)MathF.Floor(shape.Min.X) - 1), x1 = Math.Min(Width - 1, (int)MathF.Ceiling(shape.Max.X) + 1);
         int y0 = Math.Max(0, (int)MathF.Floor(shape.Min.Y) - 1), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(shape.Max.Y) + 1);
-        for (int y = y0; y <= y1; y++)
+        PaintRows.For(y0, y1, x1 - x0 + 1, y =>
         {
             for (int x = x0; x <= x1; x++)
             {
@@ -39,7 +39,7 @@ internal sealed class PixelCanvas
                 if (cover <= 0f) continue;
                 Blend(x, y, paint(p, d), cover);
             }
-        }
+        });
     }
 
     public void Fill(Shape shape, Color color) => Fill(shape, (_, _) => color);
@@ -47,9 +47,11 @@ internal sealed class PixelCanvas
     /// <summary>Paints every pixel of the canvas through a function of the point.</summary>
     public void Wash(Func<Vector2, Color> paint)
     {
-        for (int y = 0; y < Height; y++)
+        PaintRows.For(0, Height - 1, Width, y =>
+        {
             for (int x = 0; x < Width; x++)
                 Blend(x, y, paint(new Vector2(x + 0.5f, y + 0.5f)), 1f);
+        });
     }
 
     /// <summary>Straight (not premultiplied) colour of a pixel.</summary>

@@ -132,9 +132,11 @@ internal sealed class Shape(Func<Vector2, float> distance, Vector2 min, Vector2 
     public Shape Bake(int width, int height)
     {
         var grid = new float[width * height];
-        for (int y = 0; y < height; y++)
+        PaintRows.For(0, height - 1, width, y =>
+        {
             for (int x = 0; x < width; x++)
                 grid[y * width + x] = Distance(new Vector2(x + 0.5f, y + 0.5f));
+        });
         return new(p =>
         {
             float fx = p.X - 0.5f, fy = p.Y - 0.5f;
