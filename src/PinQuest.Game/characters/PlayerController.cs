@@ -205,7 +205,8 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
     public void Update()
     {
         Animation();
-        if (LevelSituation.victory) StartRoutine(Victory());
+        // Victory runs once, while its trigger is set; started every frame after that it would only end again.
+        if (LevelSituation.victory && victoryTrigger) StartRoutine(Victory());
         sword?.SetActive(hasSword);
         if (LevelSituation.losing && alive) Angry();
         SetTriggerColliderSize();
@@ -346,11 +347,6 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
 
     private IEnumerator<Wait> Victory()
     {
-        if (!victoryTrigger)
-        {
-            yield return Wait.EndOfFrame;
-            yield break;
-        }
         victoryTrigger = false;
         StartRoutine(VictoryMouth());
         if (situation?.princess.IsPresent() == true)
