@@ -28,10 +28,8 @@ internal sealed class ParticlePainter(Texture2D dot)
         {
             var obj = objects[i];
             if (obj.IsRemoved) continue;
-            var components = obj.Components;
-            for (int j = 0; j < components.Count; j++)
+            foreach (var emitter in obj.GetComponents<ParticleEmitter>())
             {
-                if (components[j] is not ParticleEmitter emitter) continue;
                 if (!_clouds.TryGetValue(emitter, out var cloud)) _clouds[emitter] = cloud = new Cloud(_clouds.Count + 1);
                 cloud.Advance(emitter, dt, emitter.Emitting && emitter.IsActiveAndEnabled);
             }

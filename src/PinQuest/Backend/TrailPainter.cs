@@ -26,10 +26,8 @@ internal sealed class TrailPainter
         {
             var obj = objects[i];
             if (obj.IsRemoved || !obj.ActiveInHierarchy) continue;
-            var components = obj.Components;
-            for (int j = 0; j < components.Count; j++)
+            foreach (var trail in obj.GetComponents<TrailRenderer>())
             {
-                if (components[j] is not TrailRenderer trail) continue;
                 if (!_trails.TryGetValue(trail, out var points)) _trails[trail] = points = new();
                 // Points are recorded in time order, so the expired ones are the oldest.
                 int expired = 0;
