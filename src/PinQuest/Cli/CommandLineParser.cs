@@ -15,9 +15,10 @@ internal static class CommandLineParser
         "                     [--click X,Y@SECONDS]... [--seconds S] [--headless] [--data-dir DIR] [--seed K]\n" +
         "                     [--clock ISO-LOCAL-TIME] [--ad-fill P] [--ad-latency S] [--report FILE.json]\n" +
         "                     [--screenshot FILE.png@SECONDS]...\n" +
-        "       PinQuest levels --verify [N]...   prove each level: its solution wins under ten seeds and with taps\n" +
-        "                                         0.3 s early or late, its wrong orders lose, no tap never wins\n" +
-        "       PinQuest levels --solve [N]...    play every order of each level's pins, taps 1.5 s apart";
+        "       PinQuest levels --verify [N]...   judge each level: every order of its pins, fast and single pulls,\n" +
+        "                                         its solution under 40 seeds and with each tap moved; fail on a check\n" +
+        "       PinQuest levels --solve [N]... [--figures FILE.tsv]\n" +
+        "                                         the same judging as a table of each level's figures";
 
     /// <summary>Scene seconds of a scripted run when --seconds is not given.</summary>
     public const double DefaultSeconds = 30;
@@ -78,7 +79,17 @@ internal static class CommandLineParser
             _ => (Command?)null,
         } : null;
         if (command is null) throw new UsageException("levels takes --verify or --solve, then level numbers if not all.");
-        return new Invocation(command.Value, PlayOptions.Default) { Levels = args.Skip(2).Select(NamedLevel).Distinct().ToList() };
+        var rest = args.Skip(2).ToList();
+        string? figures = null;
+        int at = rest.IndexOf("--figures");
+        if (at >= 0)
+        {
+            if (command != Command.SolveLevels) throw new UsageException("--figures goes with levels --solve.");
+            if (at + 1 >= rest.Count) throw new UsageException("--figures needs a value (FILE.tsv).");
+            figures = rest[at + 1];
+            rest.RemoveRange(at, 2);
+        }
+        return new Invocation(command.Value, PlayOptions.Default) { Levels = rest.Select(NamedLevel).Distinct().ToList(), FiguresFile = figures };
     }
 
     private static PlayOptions ParseFlags(List<string> args, Dictionary<string, Flag> flags)

@@ -4,4 +4,7 @@ namespace PinQuest.Cli;
 internal sealed record Invocation(Command Command, PlayOptions Options)
 {
     public IReadOnlyList<int> Levels { get; init; } = Array.Empty<int>();
+
+    /// <summary>For <c>levels --solve</c>: where to write the figures as tab-separated values.</summary>
+    public string? FiguresFile { get; init; }
 }

@@ -31,9 +31,9 @@ internal static class Launcher
             case Command.VerifyLevels:
                 return ProveLevels(LevelVerifier.Run, invocation.Levels, output);
             case Command.SolveLevels:
-                return ProveLevels(LevelSolver.Run, invocation.Levels, output);
+                return ProveLevels((content, levels, o) => LevelSolver.Run(content, levels, o, invocation.FiguresFile), invocation.Levels, output);
             case Command.LevelWorker:
-                RunPool.Serve(Console.In, output);
+                WorkerProcess.Serve(Console.In, output);
                 return Ok;
         }
         var options = invocation.Options;

@@ -1,51 +1,48 @@
-using PinQuest.Play;
+using System.Globalization;
 
 namespace PinQuest.Verification;
 
 /// <summary>
-/// What proves a level fair: its solution wins under every seed and with each tap, and all taps together, a little
-/// early or late; each wrong order loses and without a tap it is never won, under every seed too.
+/// What makes a level fair and a puzzle, judged on its <see cref="LevelFigures"/>. Every level: its solution wins
+/// under every seed, each tap has room either side, the whole may come late, it is decided soon after the last tap,
+/// every tap is needed, the wrong orders lose, no tap never wins and few full-length orders strand the knight. From
+/// <see cref="PuzzleFrom"/> on also: no fast pull and no single pin wins, and few orders win at any spacing.
 /// </summary>
 public static class LevelChecks
 {
-    /// <summary>Every check but the moved taps runs under seeds 0 to <c>Seeds - 1</c>.</summary>
-    public const int Seeds = 10;
+    public const int PuzzleFrom = 6;
+    public const double MaxWinShare = 0.25;
+    public const double MaxDeadEndShare = 0.25;
+    public const double MinWindow = 0.5;
+    public const double MaxPace = 8.5;
 
-    /// <summary>How far a tap is moved earlier and later.</summary>
-    public const double Shift = 0.3;
-
-    /// <summary>Scene seconds a run may take to be decided.</summary>
-    public const double Seconds = 40;
-
-    public static List<VerificationCase> For(int level, LevelScript script)
+    /// <summary>A line for each check the level fails; none when it passes.</summary>
+    public static List<string> Failures(LevelFigures f)
     {
-        var solution = script.Solution;
-        var cases = new List<VerificationCase>();
-        for (int seed = 0; seed < Seeds; seed++)
-            cases.Add(Wins($"solution, seed {seed}", new LevelRun(level, solution, seed, Seconds)));
-        foreach (double shift in new[] { -Shift, Shift })
-        {
-            string by = shift < 0 ? $"{Shift} s early" : $"{Shift} s late";
-            cases.Add(Wins($"solution, every tap {by}", new LevelRun(level, Shifted(solution, _ => true, shift), 0, Seconds)));
-            if (solution.Count == 1) continue;
-            for (int i = 0; i < solution.Count; i++)
-            {
-                int only = i;
-                cases.Add(Wins($"solution, {solution[i].Pin} {by}", new LevelRun(level, Shifted(solution, k => k == only, shift), 0, Seconds)));
-            }
-        }
-        for (int seed = 0; seed < Seeds; seed++)
-        {
-            for (int i = 0; i < script.WrongOrders.Count; i++)
-                cases.Add(new VerificationCase($"wrong order {i + 1}, seed {seed}", new LevelRun(level, script.WrongOrders[i], seed, Seconds), PlayReport.Lost, false));
-            cases.Add(new VerificationCase($"no tap, seed {seed}", new LevelRun(level, Array.Empty<ScriptedTap>(), seed, Seconds), PlayReport.Won, true));
-        }
-        return cases;
+        var failures = new List<string>();
+        failures.AddRange(f.Broken.Select(b => $"a run failed: {b}"));
+        if (f.SeedFailures.Count > 0)
+            failures.Add($"the solution loses under {f.SeedFailures.Count} of {f.Seeds} seeds: {string.Join("; ", f.SeedFailures.Take(4))}");
+        foreach (var w in f.Windows.Where(w => w.Narrowest < MinWindow))
+            failures.Add($"{w.Pin}@{S(w.At)} can move only {w} s and the solution still win (at least {S(MinWindow)} each way)");
+        if (f.Delay < LevelStudy.LateShifts[^1])
+            failures.Add($"the whole solution {S(LevelStudy.LateShifts[^1])} s late does not win (it does up to {S(f.Delay)} s)");
+        if (f.Pace > MaxPace)
+            failures.Add($"the solution is decided {S(f.Pace.Value)} s after its last tap (at most {S(MaxPace)})");
+        failures.AddRange(f.Unneeded.Select(u => $"the solution wins without {u}"));
+        failures.AddRange(f.WrongOrderFailures.Select(w => $"{w}, not lost"));
+        failures.AddRange(f.NoTapWins.Select(n => $"no tap wins, {n}"));
+        if (f.DeadEndShare > MaxDeadEndShare)
+            failures.Add($"{f.DeadEnds} of {f.FullOrders} orders of every pin end undecided (at most {P(MaxDeadEndShare)})");
+        if (f.Level < PuzzleFrom) return failures;
+        failures.AddRange(f.FastWins.Select(w => $"every pin {w}"));
+        failures.AddRange(f.SingleWins.Select(w => $"one pin alone wins: {w}"));
+        foreach (var o in f.Orders.Where(o => o.WinShare > MaxWinShare))
+            failures.Add($"{o.Won} of {o.Count} orders win with taps {S(o.Spacing)} s apart ({P(o.WinShare)}; at most {P(MaxWinShare)})");
+        return failures;
     }
 
-    private static VerificationCase Wins(string check, LevelRun run) => new(check, run, PlayReport.Won, false);
+    private static string S(double seconds) => seconds.ToString("0.##", CultureInfo.InvariantCulture);
 
-    /// <summary>The taps with those chosen by index moved by <paramref name="shift"/> seconds (never before the start).</summary>
-    private static List<ScriptedTap> Shifted(IReadOnlyList<ScriptedTap> taps, Func<int, bool> chosen, double shift) =>
-        taps.Select((t, i) => chosen(i) ? t with { At = Math.Max(0, t.At + shift) } : t).ToList();
+    private static string P(double share) => (share * 100).ToString("0", CultureInfo.InvariantCulture) + " %";
 }

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using PinQuest.Cli;
 using PinQuest.Game;
-using PinQuest.Game.Level;
 using PinQuest.Play;
 
 namespace PinQuest.Verification;
@@ -33,13 +32,9 @@ public static class LevelRunner
         }
     }
 
-    /// <summary>The object names of the level's pins, in scene order.</summary>
+    /// <summary>Plays <paramref name="use"/> on a fresh session of the run, on a data directory removed afterwards.</summary>
     /// <exception cref="PlayException">There is no such level, or it does not load.</exception>
-    public static List<string> PinsOf(int level) =>
-        InSession(new LevelRun(level, Array.Empty<ScriptedTap>(), 0, 1), session =>
-            session.Host.ActiveScene!.AllObjects().Where(o => o.GetComponent<PinMover>() is not null).Select(o => o.Name).ToList());
-
-    private static T InSession<T>(LevelRun run, Func<PlaySession, T> use)
+    internal static T InSession<T>(LevelRun run, Func<PlaySession, T> use)
     {
         GameStatics.Reset();
         string dataDir = Path.Combine(Path.GetTempPath(), "pinquest-run-" + Guid.NewGuid().ToString("N"));

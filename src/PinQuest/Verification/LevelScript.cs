@@ -4,9 +4,12 @@ using PinQuest.Play;
 
 namespace PinQuest.Verification;
 
-/// <summary>The taps a level file carries: its "solution" and its "wrongOrders".</summary>
+/// <summary>What a level file carries for its judging: its "solution", its "wrongOrders" and the line of its "idea".</summary>
 public sealed record LevelScript(IReadOnlyList<ScriptedTap> Solution, IReadOnlyList<IReadOnlyList<ScriptedTap>> WrongOrders)
 {
+    /// <summary>The level's idea in a few words, for the tables; optional.</summary>
+    public string? Idea { get; init; }
+
     private static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <exception cref="FormatException">The file is no JSON object, or a tap list is missing, empty or malformed; the message names the file.</exception>
@@ -26,7 +29,13 @@ public sealed record LevelScript(IReadOnlyList<ScriptedTap> Solution, IReadOnlyL
         if (root["wrongOrders"] is not JsonArray wrong || wrong.Count == 0)
             throw new FormatException($"{file}: \"wrongOrders\" needs at least one tap list");
         var wrongOrders = wrong.Select((list, i) => Taps(list, file, $"wrongOrders[{i}]")).ToList();
-        return new LevelScript(solution, wrongOrders);
+        string? idea = root["idea"] switch
+        {
+            null => null,
+            JsonValue v when v.TryGetValue(out string? text) => text,
+            _ => throw new FormatException($"{file}: \"idea\" must be a text"),
+        };
+        return new LevelScript(solution, wrongOrders) { Idea = idea };
     }
 
     private static IReadOnlyList<ScriptedTap> Taps(JsonNode? node, string file, string where)

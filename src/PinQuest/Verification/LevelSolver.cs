@@ -1,70 +1,62 @@
 using System.Diagnostics;
 using System.Globalization;
-using PinQuest.Play;
 
 namespace PinQuest.Verification;
 
 /// <summary>
-/// Plays every order of a level's pins: each sequence of distinct pins, of every length, taps 1.5 s apart, and
-/// counts how many win, lose and stay undecided, with the shortest sequence that wins. A level from
-/// <see cref="PuzzleFrom"/> on where more than half of the sequences win is no puzzle, and fails.
+/// The designer's table: judges every level (or those asked for) and prints its figures — the share of orders that
+/// win at each spacing, the dead ends, the fast and single pulls that win, the taps not needed, the narrowest
+/// window, how late the solution may come, the seeds it wins under, its pace, the difficulty and the shortest win —
+/// and, with a file, writes them as tab-separated values for the difficulty plot. Fails like the verifier does.
 /// </summary>
 public static class LevelSolver
 {
-    public const double FirstTap = 1.0;
-    public const double TapSpacing = 1.5;
-    public const int PuzzleFrom = 6;
-
-    public static int Run(string contentDirectory, IReadOnlyCollection<int> only, TextWriter output)
+    public static int Run(string contentDirectory, IReadOnlyCollection<int> only, TextWriter output, string? figuresFile)
     {
         var wall = Stopwatch.StartNew();
-        var levels = LevelFiles.In(contentDirectory, only)
-            .Select(x => (x.Level, Pins: LevelRunner.PinsOf(x.Level)))
-            .Select(x => (x.Level, x.Pins, Sequences: Sequences(x.Pins)))
-            .ToList();
-        var runs = levels.SelectMany(l => l.Sequences.Select(s => new LevelRun(l.Level, s, 0, LevelChecks.Seconds))).ToList();
-        var results = RunPool.Play(runs, RunPool.DefaultWorkers);
+        var studies = LevelJudge.Judge(contentDirectory, only, WorkerProcess.DefaultCount);
+        var figures = studies.Select(s => s.Figures()).ToList();
 
-        output.WriteLine($"{"level",5} {"pins",4} {"sequences",9} {"won",4} {"lost",4} {"undecided",9} {"won %",6}  {"shortest win",-44}  result");
-        int next = 0, failures = 0;
-        foreach (var (level, pins, sequences) in levels)
+        string spacings = string.Join(" ", LevelStudy.Spacings.Select(s => $"{"w%" + S(s),6}"));
+        output.WriteLine($"{"level",5} {"pins",4} {"taps",4} {spacings} {"dead%",5} {"fast",4} {"single",6} {"extra",5} " +
+            $"{"window",7} {"late",4} {"seeds",5} {"pace",5} {"diff",5}  {"result",-8} shortest win; windows");
+        int failing = 0;
+        foreach (var f in figures)
         {
-            var outcomes = results.Skip(next).Take(sequences.Count).Select(r => r.Outcome).ToList();
-            next += sequences.Count;
-            int won = outcomes.Count(o => o == PlayReport.Won);
-            var shortest = sequences.Where((_, i) => outcomes[i] == PlayReport.Won).MinBy(s => s.Count);
-            bool puzzle = level < PuzzleFrom || won * 2 <= sequences.Count;
-            bool broken = outcomes.Contains(RunResult.Failed) || sequences.Count == 0;
-            if (!puzzle || broken) failures++;
-            string result = broken ? "FAIL: no pin, or a run failed" : puzzle ? "ok" : "FAIL: more than half win";
-            string percent = sequences.Count == 0 ? "-" : (100.0 * won / sequences.Count).ToString("0", CultureInfo.InvariantCulture);
-            string best = shortest is null ? "none" : string.Join(" ", shortest.Select(t => t.Pin));
-            output.WriteLine($"{level,5} {pins.Count,4} {sequences.Count,9} {won,4} {outcomes.Count(o => o == PlayReport.Lost),4} " +
-                $"{outcomes.Count(o => o == PlayReport.Undecided),9} {percent,6}  {best,-44}  {result}");
+            int failures = LevelChecks.Failures(f).Count;
+            if (failures > 0) failing++;
+            string shares = string.Join(" ", f.Orders.Select(o => $"{P(o.WinShare),6}"));
+            var shortest = f.Orders.Where(o => o.ShortestWin is not null).MinBy(o => o.ShortestWin!.Count);
+            string best = shortest is null ? "none" : $"{string.Join(" ", shortest.ShortestWin!)} ({S(shortest.Spacing)} s)";
+            output.WriteLine($"{f.Level,5} {f.Pins,4} {f.Taps,4} {shares} {P(f.DeadEndShare),5} {f.FastWins.Count,4} {f.SingleWins.Count,6} " +
+                $"{f.Unneeded.Count,5} {S(f.NarrowestWindow),7} {S(f.Delay),4} {f.SeedsWon + "/" + f.Seeds,5} {(f.Pace is { } p ? S(p) : "-"),5} " +
+                $"{S(f.Difficulty),5}  {(failures == 0 ? "ok" : $"FAIL ({failures})"),-8} {best}; " +
+                string.Join(" ", f.Windows.Select(w => $"{w.Pin} {w}")));
         }
-        output.WriteLine($"{runs.Count} sequences of {levels.Count} levels in {wall.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s: " +
-            (failures == 0 ? "every level is a puzzle" : $"{failures} levels failed"));
-        return failures == 0 ? 0 : 1;
+        output.WriteLine($"{studies.Sum(s => s.Played.Count)} runs of {studies.Count} levels in {S(wall.Elapsed.TotalSeconds)} s: " +
+            (failing == 0 ? "every level passes" : $"{failing} levels fail (levels --verify says why)"));
+        if (figuresFile is not null)
+        {
+            File.WriteAllLines(figuresFile, Table(figures));
+            output.WriteLine($"the figures are in {figuresFile}");
+        }
+        return failing == 0 ? 0 : 1;
     }
 
-    /// <summary>Every sequence of distinct pins, of length 1 to all of them; the longest first, as they take longest to play.</summary>
-    public static List<List<ScriptedTap>> Sequences(IReadOnlyList<string> pins)
+    /// <summary>The figures as tab-separated rows under a header row.</summary>
+    public static IEnumerable<string> Table(IEnumerable<LevelFigures> figures)
     {
-        var all = new List<List<ScriptedTap>>();
-        var order = new List<string>();
-        void Extend()
-        {
-            if (order.Count > 0)
-                all.Add(order.Select((pin, k) => new ScriptedTap(pin, FirstTap + k * TapSpacing)).ToList());
-            foreach (var pin in pins)
-            {
-                if (order.Contains(pin)) continue;
-                order.Add(pin);
-                Extend();
-                order.RemoveAt(order.Count - 1);
-            }
-        }
-        Extend();
-        return all.OrderByDescending(s => s.Count).ToList();
+        yield return "level\tpins\ttaps\tmechanics\t" + string.Join("\t", LevelStudy.Spacings.Select(s => "win" + S(s))) +
+            "\tdeadEnds\tnarrowestWindow\tdelay\tseedsWon\tpace\tdifficulty\tidea";
+        foreach (var f in figures)
+            yield return string.Join("\t", new[] { f.Level.ToString(CultureInfo.InvariantCulture), f.Pins.ToString(CultureInfo.InvariantCulture),
+                    f.Taps.ToString(CultureInfo.InvariantCulture), f.Mechanics.ToString(CultureInfo.InvariantCulture) }
+                .Concat(f.Orders.Select(o => S(o.WinShare)))
+                .Concat([S(f.DeadEndShare), S(f.NarrowestWindow), S(f.Delay), f.SeedsWon.ToString(CultureInfo.InvariantCulture),
+                    f.Pace is { } p ? S(p) : "", S(f.Difficulty), f.Idea ?? ""]));
     }
+
+    private static string S(double x) => x.ToString("0.##", CultureInfo.InvariantCulture);
+
+    private static string P(double share) => (share * 100).ToString("0", CultureInfo.InvariantCulture);
 }

@@ -10,46 +10,19 @@ public sealed class LevelScriptTests : IDisposable
     public void Dispose() => File.Delete(_file);
 
     [Fact]
-    public void ALevelIsProvedUnderTenSeedsWithEachTapAndAllTapsMovedAndByItsWrongOrdersAndNoTapUnderTenSeeds()
+    public void ALevelFileCarriesItsSolutionItsWrongOrdersAndItsIdea()
     {
         File.WriteAllText(_file, """
             // comments are allowed
-            { "solution": [ { "pin": "A", "at": 1 }, { "pin": "B", "at": 2.5 } ],
-              "wrongOrders": [ [ { "pin": "B", "at": 1 } ], [ { "pin": "A", "at": 0.2 } ] ], "objects": [] }
+            { "idea": "two gates", "solution": [ { "pin": "A", "at": 1 }, { "pin": "B", "at": 2.5 } ],
+              "wrongOrders": [ [ { "pin": "B", "at": 1 } ] ], "objects": [] }
             """);
 
-        var cases = LevelChecks.For(4, LevelScript.Read(_file));
+        var script = LevelScript.Read(_file);
 
-        var solution = new[] { new ScriptedTap("A", 1), new ScriptedTap("B", 2.5) };
-        var wins = cases.Where(c => c.Expected == PlayReport.Won && !c.Negated).ToList();
-        Assert.Equal(Enumerable.Range(0, 10), wins.Where(c => c.Run.Taps.SequenceEqual(solution)).Select(c => c.Run.Seed));
-        var moved = wins.Where(c => !c.Run.Taps.SequenceEqual(solution)).Select(c => c.Run.TapText).ToList();
-        Assert.Equal(new[] { "A@0.7, B@2.2", "A@0.7, B@2.5", "A@1, B@2.2", "A@1.3, B@2.8", "A@1.3, B@2.5", "A@1, B@2.8" }, moved);
-        Assert.All(cases, c => Assert.Equal(4, c.Run.Level));
-
-        var lose = cases.Where(c => c.Expected == PlayReport.Lost).ToList();
-        Assert.Equal(20, lose.Count);
-        Assert.Equal(Enumerable.Range(0, 10), lose.Where(c => c.Check.StartsWith("wrong order 2,")).Select(c => c.Run.Seed));
-        Assert.All(lose.Where(c => c.Check.StartsWith("wrong order 2,")), c => Assert.Equal("A@0.2", c.Run.TapText));
-        Assert.True(lose[0].Passes("lost") && !lose[0].Passes("won") && !lose[0].Passes("undecided"));
-
-        var noTap = cases.Where(c => c.Negated).ToList();
-        Assert.Equal(Enumerable.Range(0, 10), noTap.Select(c => c.Run.Seed));
-        Assert.All(noTap, c => Assert.Empty(c.Run.Taps));
-        Assert.True(noTap[0].Passes("undecided") && noTap[0].Passes("lost") && !noTap[0].Passes("won"));
-    }
-
-    [Fact]
-    public void TheSolverPlaysEverySequenceOfDistinctPinsTapsApart()
-    {
-        var sequences = LevelSolver.Sequences(["A", "B", "C"]);
-
-        Assert.Equal(15, sequences.Count);
-        Assert.Equal(15, sequences.Select(s => string.Join(" ", s.Select(t => t.Pin))).Distinct().Count());
-        Assert.All(sequences, s => Assert.Equal(s.Count, s.Select(t => t.Pin).Distinct().Count()));
-        Assert.Equal(new[] { 1.0, 2.5, 4.0 }, sequences[0].Select(t => t.At));
-        Assert.Equal(6, sequences.Count(s => s.Count == 3));
-        Assert.Equal(325, LevelSolver.Sequences(["A", "B", "C", "D", "E"]).Count);
+        Assert.Equal(new[] { new ScriptedTap("A", 1), new ScriptedTap("B", 2.5) }, script.Solution);
+        Assert.Equal(new ScriptedTap("B", 1), Assert.Single(Assert.Single(script.WrongOrders)));
+        Assert.Equal("two gates", script.Idea);
     }
 
     [Theory]
@@ -59,6 +32,7 @@ public sealed class LevelScriptTests : IDisposable
     [InlineData("""{ "solution": [ { "pin": 3, "at": 1 } ], "wrongOrders": [ [ { "pin": "A", "at": 1 } ] ] }""", "\"pin\"")]
     [InlineData("""{ "solution": [ { "pin": "A", "at": "soon" } ], "wrongOrders": [ [ { "pin": "A", "at": 1 } ] ] }""", "\"at\"")]
     [InlineData("""{ "solution": [ { "pin": "A", "at": 1 } ], """, "end of data")]
+    [InlineData("""{ "idea": 3, "solution": [ { "pin": "A", "at": 1 } ], "wrongOrders": [ [ { "pin": "A", "at": 1 } ] ] }""", "\"idea\"")]
     public void ALevelWithoutUsableTapListsIsAnError(string json, string named)
     {
         File.WriteAllText(_file, json);

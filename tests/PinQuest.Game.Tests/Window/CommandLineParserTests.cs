@@ -65,12 +65,14 @@ public class CommandLineParserTests
     public void Levels_are_verified_or_solved_all_or_by_number()
     {
         var all = CommandLineParser.Parse(["levels", "--verify"]);
-        var some = CommandLineParser.Parse(["levels", "--solve", "3", "12", "3"]);
+        var some = CommandLineParser.Parse(["levels", "--solve", "3", "--figures", "f.tsv", "12", "3"]);
 
         Assert.Equal(Command.VerifyLevels, all.Command);
         Assert.Empty(all.Levels);
         Assert.Equal(Command.SolveLevels, some.Command);
         Assert.Equal([3, 12], some.Levels);
+        Assert.Equal("f.tsv", some.FiguresFile);
+        Assert.Null(all.FiguresFile);
         Assert.Equal(Command.LevelWorker, CommandLineParser.Parse(["levels", "--worker"]).Command);
     }
 
@@ -122,6 +124,8 @@ public class CommandLineParserTests
     [InlineData("levels takes --verify or --solve", "levels", "--check")]
     [InlineData("levels takes --verify or --solve", "levels", "--worker", "2")]
     [InlineData("levels takes level numbers of 1 or more, got 'two'", "levels", "--verify", "two")]
+    [InlineData("--figures goes with levels --solve", "levels", "--verify", "--figures", "f.tsv")]
+    [InlineData("--figures needs a value", "levels", "--solve", "--figures")]
     [InlineData("unknown option '--level'", "--data-dir", "/tmp/x", "--level", "1")]
     public void Mistakes_are_reported_in_one_message(string expected, params string[] args)
     {
