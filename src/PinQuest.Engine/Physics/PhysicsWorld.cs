@@ -83,6 +83,21 @@ public sealed class PhysicsWorld : SceneService
     }
 
     /// <summary>
+    /// The speed, in units per second, of the fastest awake body that moves by its own dynamics (dynamic bodies of
+    /// active objects); 0 when none moves. Sleeping bodies are at rest.
+    /// </summary>
+    public float FastestSpeed()
+    {
+        float fastest = 0f;
+        foreach (var rb in _bodies)
+        {
+            if (rb.BodyType != BodyType.Dynamic || !rb.IsAwake || !rb.Owner.ActiveInHierarchy) continue;
+            fastest = MathF.Max(fastest, rb.Velocity.Length());
+        }
+        return fastest;
+    }
+
+    /// <summary>
     /// Lists the solid colliders of the masked layers that take part in the world, with their world bounds,
     /// after bringing the world up to date; for grid builders that test many cells against few colliders.
     /// </summary>

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using PinQuest.Engine.Audio;
 using PinQuest.Engine.Hosting;
+using PinQuest.Engine.Physics;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Level;
@@ -38,6 +39,10 @@ public sealed class PlayRecorder
     private double _startTotal = double.NaN;
     private Scene? _level;
     private string _outcome = PlayReport.Undecided;
+    private double _movedAt;
+
+    /// <summary>A body slower than this, in units a second, counts as at rest.</summary>
+    public const float RestSpeed = 0.2f;
 
     public PlayRecorder(GameHost host, string startScene, IEnumerable<ScriptedTap> taps,
         IEnumerable<ScriptedPress>? presses = null, IEnumerable<ScriptedClick>? clicks = null)
@@ -63,6 +68,15 @@ public sealed class PlayRecorder
 
     /// <summary>Seconds of the run so far: the run time at which the next frame begins.</summary>
     public double RunSeconds => double.IsNaN(_startTotal) ? 0 : _host.TotalTime - _startTotal;
+
+    /// <summary>True while a scripted tap, press or click is still to come.</summary>
+    public bool HasPendingInput => _pending.Count > 0;
+
+    /// <summary>
+    /// Seconds since something in the first level last moved (a body faster than <see cref="RestSpeed"/>) or a
+    /// scripted input was given.
+    /// </summary>
+    public double StillFor => RunSeconds - _movedAt;
 
     /// <summary>Pin names of the taps that the first scene does not hold; empty when all are there.</summary>
     public IReadOnlyList<string> MissingPins { get; private set; } = Array.Empty<string>();
@@ -106,6 +120,7 @@ public sealed class PlayRecorder
         double frameStart = now - scene.Time.DeltaTime;
         foreach (var (tap, pin, t) in _awaitingPull) _tapRecords.Add(new TapRecord(t, tap.Pin, pin.IsPulled));
         _awaitingPull.Clear();
+        if (scene == _level && scene.TryGetService<PhysicsWorld>() is { } physics && physics.FastestSpeed() > RestSpeed) _movedAt = now;
         if (scene == _level && DecidedAt is null && (LevelSituation.victory || LevelSituation.losing))
         {
             DecidedAt = Round(frameStart);
@@ -123,6 +138,7 @@ public sealed class PlayRecorder
             var (_, inject) = _pending[0];
             _pending.RemoveAt(0);
             inject(Round(nextFrame));
+            _movedAt = nextFrame;
         }
     }
 

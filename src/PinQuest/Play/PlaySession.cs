@@ -105,11 +105,15 @@ internal sealed class PlaySession : IDisposable
 
     /// <summary>
     /// Runs the rest of the session without a window, as fast as the machine allows; with
-    /// <paramref name="untilDecided"/> it stops at the first frame that won or lost the level (an outcome is final).
+    /// <paramref name="untilDecided"/> it stops at the first frame that won or lost the level (an outcome is final),
+    /// and with <paramref name="stillSeconds"/> also once every scripted input is in and nothing in the level has
+    /// moved for that long (nothing more can happen).
     /// </summary>
-    public PlayReport RunHeadless(bool untilDecided = false)
+    public PlayReport RunHeadless(bool untilDecided = false, double? stillSeconds = null)
     {
-        while (!IsOver && !(untilDecided && Recorder.DecidedAt is not null)) Host.Step(FrameTime);
+        while (!IsOver && !(untilDecided && Recorder.DecidedAt is not null)
+               && !(stillSeconds is { } still && !Recorder.HasPendingInput && Recorder.StillFor >= still))
+            Host.Step(FrameTime);
         return Recorder.Finish();
     }
 

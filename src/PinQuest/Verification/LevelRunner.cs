@@ -7,13 +7,16 @@ namespace PinQuest.Verification;
 
 /// <summary>
 /// Plays one <see cref="LevelRun"/> in this process, headless, on a data directory of its own that is removed
-/// afterwards, and stops once the level is decided. The game's statics are reset first, so a run plays as it would
+/// afterwards, and stops once the level is decided, or once nothing in it has moved for a while after the last tap. The game's statics are reset first, so a run plays as it would
 /// in a fresh process and runs may follow each other in one process (never side by side: the statics are shared).
 /// </summary>
 public static class LevelRunner
 {
     /// <summary>The hearts' wall clock of every run: far from any heart regeneration, and the same for all.</summary>
     public static readonly DateTime Clock = new(2026, 1, 1, 12, 0, 0);
+
+    /// <summary>A run whose level has not moved for this long after its last tap ends there, undecided.</summary>
+    public const double StillSeconds = 3;
 
     public static RunResult Play(LevelRun run)
     {
@@ -22,7 +25,7 @@ public static class LevelRunner
             return InSession(run, session =>
             {
                 var wall = Stopwatch.StartNew();
-                var report = session.RunHeadless(untilDecided: true);
+                var report = session.RunHeadless(untilDecided: true, StillSeconds);
                 return new RunResult(report.Outcome, report.DecidedAt, report.Seconds, wall.ElapsedMilliseconds);
             });
         }

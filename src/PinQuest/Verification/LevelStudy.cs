@@ -23,7 +23,7 @@ public sealed class LevelStudy
     public const int NoTapSeeds = 2;
 
     /// <summary>Scene seconds a run goes on after its last tap (or from the start, without taps) before it counts as undecided.</summary>
-    public const double Settle = 15;
+    public const double Settle = 12;
 
     /// <summary>The earliest a moved tap may come.</summary>
     private const double EarliestTap = 0.1;

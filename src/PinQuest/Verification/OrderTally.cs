@@ -54,7 +54,10 @@ public sealed class OrderTally
         {
             case PlayReport.Won:
                 Won += n;
-                if (ShortestWin is null || order.Count < ShortestWin.Count) ShortestWin = order.ToList();
+                // Of two as short, the first in order of the pins' names, whatever order the runs came back in.
+                if (ShortestWin is null || order.Count < ShortestWin.Count
+                    || (order.Count == ShortestWin.Count && string.CompareOrdinal(string.Join(" ", order), string.Join(" ", ShortestWin)) < 0))
+                    ShortestWin = order.ToList();
                 break;
             case PlayReport.Lost: Lost += n; break;
             case PlayReport.Undecided: Undecided += n; break;

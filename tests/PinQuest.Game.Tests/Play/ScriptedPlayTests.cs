@@ -102,4 +102,16 @@ public sealed class ScriptedPlayTests : IDisposable
         Assert.InRange(first.Seconds - first.DecidedAt!.Value, 0, 0.05);
         Assert.Equal(RunResult.Failed, LevelRunner.Play(run with { Taps = [new ScriptedTap("NoSuchPin", 1)] }).Outcome);
     }
+
+    [Fact]
+    public void ARunEndsUndecidedOnceNothingHasMovedForAWhileAfterItsLastTap()
+    {
+        var untouched = LevelRunner.Play(new LevelRun(1, [], 0, 40));
+        Assert.Equal((PlayReport.Undecided, null), (untouched.Outcome, untouched.DecidedAt));
+        Assert.InRange(untouched.Seconds, LevelRunner.StillSeconds, LevelRunner.StillSeconds + 1);
+
+        // A tap late in a still level restarts the count.
+        var late = LevelRunner.Play(new LevelRun(1, [new ScriptedTap(LevelLayout.Of(1).Pins[0].Name, 9)], 0, 40));
+        Assert.True(late.Seconds > 9, $"ended at {late.Seconds} s");
+    }
 }
