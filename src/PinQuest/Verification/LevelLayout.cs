@@ -36,6 +36,8 @@ public sealed record LevelLayout(IReadOnlyList<(string Name, Vector2 Point)> Pin
     public static LevelLayout Of(int level) =>
         LevelRunner.InSession(new LevelRun(level, Array.Empty<Play.ScriptedTap>(), 0, 1), session =>
         {
+            // Pools make their drops as the level's first frame ends; one more frame and they are in the scene.
+            session.Host.Step(Play.PlaySession.FrameTime);
             var objects = session.Host.ActiveScene!.AllObjects();
             var pins = objects
                 .Select(o => (o.Name, Pin: o.GetComponent<PinMover>()))
