@@ -228,8 +228,12 @@ public sealed class UIManager : Component, IUpdatable
 
         GetComponent<Controller>()?.SubtractHeart();
         SetHeartsSprite();
-        if (loseBoardPref is not null) Scene.Instantiate(loseBoardPref, Vector3.Zero).Name = "LoseBoard(Clone)";
+        var board = loseBoardPref is null ? null : Scene.Instantiate(loseBoardPref, Vector3.Zero);
+        if (board is not null) board.Name = "LoseBoard(Clone)";
         yield return Wait.EndOfFrame;
+
+        // Retry first: the canvas's own restart action, deduction and all.
+        board?.FindChild("RetryButton")?.GetComponent<Button>()?.Attach(UIRestartButtonAction);
 
         var plus = Scene.Find("+1Bttn");
         var pacing = AdPacing();

@@ -20,7 +20,8 @@ public sealed class PlayRecorder
     /// <summary>Boards a run reports, by the object that shows each.</summary>
     private static readonly (string Object, string Board)[] BoardObjects =
     [
-        ("VictoryBoard", "victory"), ("LoseBoard(Clone)", "lose"), ("CantStartBoard", "cant-start"), ("Advertisement", "ad"),
+        ("VictoryBoard", "victory"), ("LoseBoard(Clone)", "lose"), ("NoWayLeftBoard", "no-way-left"), ("CantStartBoard", "cant-start"),
+        ("Advertisement", "ad"),
     ];
 
     private readonly GameHost _host;
