@@ -211,9 +211,12 @@ public sealed class UIManager : Component, IUpdatable
         var board = victoryBoardPref is null ? null : Scene.Instantiate(victoryBoardPref, Vector3.Zero);
         var levels = GetComponent<LevelsManager>();
         levels?.ChangeLastLevelNumber();
+        // The level's stars are stored with its progress, at the same moment.
+        GetComponent<LevelAttempt>()?.RecordWin();
         yield return Wait.EndOfFrame;
 
-        var button = board?.GetComponentInChildren<Button>();
+        // The first button even when hidden: on the last level's board "Next" makes way for the menu and the map.
+        var button = board?.GetComponentInChildren<Button>(includeInactive: true);
         if (button is null) yield break;
         if (AdPacing() is { } pacing) victoryAction.Add(pacing.MinusAdPoint);
         if (levels is not null) victoryAction.Add(levels.LoadLevel);

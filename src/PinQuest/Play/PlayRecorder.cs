@@ -5,6 +5,7 @@ using PinQuest.Engine.Hosting;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Level;
+using PinQuest.Game.Presentation;
 
 namespace PinQuest.Play;
 
@@ -21,7 +22,7 @@ public sealed class PlayRecorder
     private static readonly (string Object, string Board)[] BoardObjects =
     [
         ("VictoryBoard", "victory"), ("LoseBoard(Clone)", "lose"), ("NoWayLeftBoard", "no-way-left"), ("CantStartBoard", "cant-start"),
-        ("Advertisement", "ad"),
+        ("MapPanel", "map"), ("Advertisement", "ad"),
     ];
 
     private readonly GameHost _host;
@@ -163,8 +164,9 @@ public sealed class PlayRecorder
     {
         foreach (var (obj, board) in BoardObjects)
         {
-            bool up = scene.Find(obj) is not null;
-            if (up && _boardsUp.Add(board)) _boards.Add(new BoardRecord(Round(now), board));
+            var shown = scene.Find(obj);
+            bool up = shown is not null;
+            if (up && _boardsUp.Add(board)) _boards.Add(new BoardRecord(Round(now), board, shown!.GetComponent<VictoryStars>()?.Stars));
             else if (!up) _boardsUp.Remove(board);
         }
     }
