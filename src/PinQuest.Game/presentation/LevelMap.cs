@@ -78,7 +78,7 @@ public sealed class LevelMap : Component, IUpdatable
         Open();
     }
 
-    /// <summary>Shows the map with the highest reached level selected and in view.</summary>
+    /// <summary>Shows the map with the highest reached level selected, in the middle of the view.</summary>
     public void Open()
     {
         if (_panel is null || _path is null) return;
@@ -86,8 +86,8 @@ public sealed class LevelMap : Component, IUpdatable
         Refresh();
         _panel.SetActive(true);
         _selected = Math.Max(1, _reached);
-        _scroll = 0f;
-        KeepInView(_selected);
+        // The level to play next in the middle, the way on above it.
+        _scroll = Math.Clamp(MapY(_selected) - (ViewTop + ViewBottom) / 2f, 0f, MaxScroll);
         Place();
     }
 

@@ -122,7 +122,7 @@ internal static class MapArt
     private static void Plank(PixelCanvas c, bool top)
     {
         float h = c.Height;
-        var board = Shape.Box(270, h / 2, 270, h / 2 - 8);
+        var board = Shape.Box(270, h / 2, 272, h / 2 - 4);
         c.Fill(board.Grow(6), Tone.Ink(Wood));
         c.Fill(board, (p, _) =>
         {
