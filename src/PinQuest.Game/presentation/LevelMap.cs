@@ -5,7 +5,6 @@ using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Progress;
-using Image = PinQuest.Engine.UI.Image;
 
 namespace PinQuest.Game.Presentation;
 
@@ -27,31 +26,14 @@ public sealed class LevelMap : Component, IUpdatable
     /// <summary>A board asked for the map: the next main menu opens with it. For the run only.</summary>
     public static bool openOnMenu;
 
-    /// <summary>Canvas pixels between two levels along the map.</summary>
-    private const float Spacing = 140f;
-
-    /// <summary>Where the first level stands when the map is scrolled to its start.</summary>
-    private const float FirstY = -290f;
-
-    private const float Sway = 140f;
-
-    /// <summary>How far from a disc's centre the path's first stone lies: the disc's radius and a little.</summary>
-    private const float ClearOfDisc = 56f;
-    private const float Bend = 0.7f;
-
-    /// <summary>The band between the banner and the footer in which tiles are shown.</summary>
-    private const float ViewTop = 330f, ViewBottom = -360f;
-
     private const float WheelStep = 65f;
     private const float PageStep = 390f;
 
-    private static readonly Color LockedPath = new(1f, 1f, 1f, 0.4f);
+    /// <summary>How close to the banner or the footer the selected level may come before the map scrolls.</summary>
+    private const float SelectionMargin = 120f;
 
-    private readonly List<LevelTile> _tiles = new();
-    private readonly List<Image> _dots = new();
-    private readonly List<Image> _decor = new();
+    private MapPath? _path;
     private SceneObject? _panel;
-    private SceneObject? _path;
     private SceneObject? _selection;
     private float _scroll;
     private int _selected = 1;
@@ -68,7 +50,7 @@ public sealed class LevelMap : Component, IUpdatable
     protected override void OnStart()
     {
         _panel = Owner.FindChild("MapPanel");
-        _path = Owner.FindChild("Path");
+        if (Owner.FindChild("Path") is { } path) _path = new MapPath(path);
         _selection = Owner.FindChild("Selection");
         Attach("CloseMap", Close);
         Attach("ScrollUp", () => ScrollBy(PageStep));
@@ -81,13 +63,13 @@ public sealed class LevelMap : Component, IUpdatable
     /// <summary>Shows the map with the highest reached level selected, in the middle of the view.</summary>
     public void Open()
     {
-        if (_panel is null || _path is null) return;
-        Build();
-        Refresh();
+        if (_panel is null || _path is null || tilePref is null) return;
+        _path.Build(Host.SceneCount - 1, tilePref, pathDot, decor, Choose);
+        Refresh(_path);
         _panel.SetActive(true);
         _selected = Math.Max(1, _reached);
         // The level to play next in the middle, the way on above it.
-        _scroll = Math.Clamp(MapY(_selected) - (ViewTop + ViewBottom) / 2f, 0f, MaxScroll);
+        _scroll = Math.Clamp(MapPath.MapY(_selected) - (MapPath.ViewTop + MapPath.ViewBottom) / 2f, 0f, _path.MaxScroll);
         Place();
     }
 
@@ -124,113 +106,43 @@ public sealed class LevelMap : Component, IUpdatable
 
     private void Select(int level)
     {
-        _selected = Math.Clamp(level, 1, Math.Max(1, _tiles.Count));
+        _selected = Math.Clamp(level, 1, Math.Max(1, _path?.Count ?? 1));
         KeepInView(_selected);
         Place();
     }
 
     private void ScrollBy(float pixels)
     {
-        _scroll = Math.Clamp(_scroll + pixels, 0f, MaxScroll);
+        _scroll = Math.Clamp(_scroll + pixels, 0f, _path?.MaxScroll ?? 0f);
         Place();
     }
 
-    /// <summary>Scrolled this far, the last level stands as high as the first does at the start.</summary>
-    private float MaxScroll => Math.Max(0f, MapY(_tiles.Count) - (ViewTop - (FirstY - ViewBottom)));
-
     private void KeepInView(int level)
     {
-        float y = MapY(level) - _scroll;
-        const float margin = 120f;
-        if (y > ViewTop - margin) _scroll += y - (ViewTop - margin);
-        else if (y < ViewBottom + margin) _scroll -= ViewBottom + margin - y;
-        _scroll = Math.Clamp(_scroll, 0f, MaxScroll);
-    }
-
-    private static float MapY(int level) => FirstY + (level - 1) * Spacing;
-
-    private static Vector3 Stop(int level) => new(Sway * MathF.Sin((level - 1) * Bend), MapY(level), 0f);
-
-    /// <summary>Makes the tiles and the path between them, once, when the map is first opened.</summary>
-    private void Build()
-    {
-        if (_tiles.Count > 0 || tilePref is null || _path is null) return;
-        int count = Host.SceneCount - 1;
-        for (int level = 2; level <= count; level++)
-            for (int i = 0; i < 2; i++)
-            {
-                // Two stepping stones between the discs, clear of both.
-                var from = Stop(level - 1);
-                var way = Stop(level) - from;
-                float along = i == 0 ? ClearOfDisc : way.Length() - ClearOfDisc;
-                var dot = Scene.CreateObject("PathDot", _path);
-                dot.Transform.LocalPosition = from + Vector3.Normalize(way) * along;
-                var image = dot.AddComponent<Image>();
-                image.Sprite = pathDot;
-                image.Size = new Vector2(20f, 20f);
-                _dots.Add(image);
-            }
-        for (int level = 1; level <= count && decor.Count > 0; level++)
-        {
-            var sprite = decor[(level * 7 + level / 3) % decor.Count];
-            var thing = Scene.CreateObject("Decor", _path);
-            float side = MathF.Sin((level - 1) * Bend) > 0f ? -1f : 1f;
-            thing.Transform.LocalPosition = new Vector3(side * (195f + 25f * ((level * 37) % 5) / 4f), MapY(level) + 40f, 0f);
-            var image = thing.AddComponent<Image>();
-            image.Sprite = sprite;
-            image.Size = new Vector2(sprite.Width, sprite.Height) * 0.75f;
-            _decor.Add(image);
-        }
-        for (int level = 1; level <= count; level++)
-        {
-            var tile = Scene.Instantiate(tilePref, parent: _path).GetComponent<LevelTile>();
-            if (tile is null) continue;
-            tile.Place(level, Stop(level));
-            var choose = new ActionList();
-            int chosen = level;
-            choose.Add(() => Choose(chosen));
-            tile.GetComponent<Button>()?.Attach(choose);
-            _tiles.Add(tile);
-        }
+        float y = MapPath.MapY(level) - _scroll;
+        if (y > MapPath.ViewTop - SelectionMargin) _scroll += y - (MapPath.ViewTop - SelectionMargin);
+        else if (y < MapPath.ViewBottom + SelectionMargin) _scroll -= MapPath.ViewBottom + SelectionMargin - y;
+        _scroll = Math.Clamp(_scroll, 0f, _path?.MaxScroll ?? 0f);
     }
 
     /// <summary>Reads the progress and the stars afresh: a map opened again after a win shows it.</summary>
-    private void Refresh()
+    private void Refresh(MapPath path)
     {
         var levels = Scene.Find("Controller")?.GetComponent<LevelsManager>();
         _reached = levels?.HighestReached() ?? 1;
-        bool allWon = levels?.EveryLevelWon() ?? false;
-        int total = 0;
-        foreach (var tile in _tiles)
-        {
-            int stars = LevelStars.Best(Host.Settings, tile.Level);
-            total += stars;
-            tile.Show(tile.Level <= _reached, tile.Level == _reached && !allWon, stars);
-        }
-        for (int i = 0; i < _dots.Count; i++)
-            _dots[i].Color = i / 2 + 2 <= _reached ? Color.White : LockedPath;
+        int total = path.Show(_reached, levels?.EveryLevelWon() ?? false, Host.Settings);
         if (Owner.FindChild("StarCount")?.GetComponent<Text>() is { } count)
-            count.Value = total.ToString(CultureInfo.InvariantCulture) + "/" + (_tiles.Count * LevelStars.Most).ToString(CultureInfo.InvariantCulture);
+            count.Value = total.ToString(CultureInfo.InvariantCulture) + "/" + (path.Count * LevelStars.Most).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Scrolls the path and shows only what lies between the banner and the footer.</summary>
     private void Place()
     {
-        if (_path is null) return;
-        _path.Transform.LocalPosition = new Vector3(0f, -_scroll, 0f);
-        foreach (var tile in _tiles) tile.Owner.SetActive(InView(tile.Transform.LocalPosition.Y, 75f));
-        foreach (var dot in _dots) dot.Owner.SetActive(InView(dot.Transform.LocalPosition.Y, 10f));
-        foreach (var thing in _decor) thing.Owner.SetActive(InView(thing.Transform.LocalPosition.Y, thing.Size.Y / 2f));
-        if (_selection is null || _selected > _tiles.Count) return;
-        var at = _tiles[_selected - 1].Transform.LocalPosition;
+        if (_path is null || _path.Count == 0) return;
+        _path.Scroll(_scroll);
+        if (_selection is null) return;
+        var at = _path.StopOf(_selected);
         _selection.Transform.LocalPosition = at;
-        _selection.SetActive(InView(at.Y, 75f));
-    }
-
-    private bool InView(float mapY, float reach)
-    {
-        float y = mapY - _scroll;
-        return y - reach < ViewTop + 40f && y + reach > ViewBottom - 40f;
+        _selection.SetActive(MapPath.InView(at.Y, 75f, _scroll));
     }
 
     /// <summary>The selection ring breathes, so the player sees where Enter goes.</summary>
