@@ -18,6 +18,7 @@ public static class GameStatics
         Controller.firstLaunch = true;
         LevelsManager.levelsCount = 0;
         LevelsManager._lastAccessibleLevel = 0;
+        LevelAttempt.failedAttempts.Clear();
         Settings.highGraphics = false;
         Settings.music = false;
         Settings.sounds = false;
@@ -32,5 +33,6 @@ public static class GameStatics
         UIManager.heart0Sprite = null;
         UIManager.heart1Sprite = null;
         AdManager.rewardedAdReason = "";
+        LevelMap.openOnMenu = false;
     }
 }

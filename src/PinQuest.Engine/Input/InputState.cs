@@ -3,8 +3,8 @@ using System.Numerics;
 namespace PinQuest.Engine.Input;
 
 /// <summary>
-/// What the player did this frame: the frame in which the primary pointer went down (with its screen position)
-/// and the keys that went down. The window backend or a script feeds it; a held pointer counts once.
+/// What the player did this frame: the frame in which the primary pointer went down (with its screen position),
+/// the keys that went down and the mouse wheel's turn. The window backend or a script feeds it; a held pointer counts once.
 /// </summary>
 public sealed class InputState
 {
@@ -49,6 +49,12 @@ public sealed class InputState
     /// <summary>Records a key-down for the coming frame; the window backend or a test calls it between frames.</summary>
     public void PressKey(Key key) => _keysDown.Add(key);
 
+    /// <summary>How far the mouse wheel turned this frame, in notches: positive away from the player (scroll up).</summary>
+    public float Scroll { get; private set; }
+
+    /// <summary>Adds wheel notches to the coming frame; the window backend or a test calls it between frames.</summary>
+    public void ScrollBy(float notches) => Scroll += notches;
+
     /// <summary>Host time until which pointer presses reach nothing (see <see cref="UI.UiPointer"/>).</summary>
     public double IgnorePressesUntil { get; set; } = double.NegativeInfinity;
 
@@ -60,6 +66,7 @@ public sealed class InputState
     {
         PointerDown = false;
         _keysDown.Clear();
+        Scroll = 0f;
         if (_queuedPointerDowns.Count > 0) PressPointer(_queuedPointerDowns.Dequeue());
     }
 }

@@ -83,15 +83,16 @@ public sealed class PhysicsWorld : SceneService
     }
 
     /// <summary>
-    /// The speed, in units per second, of the fastest awake body that moves by its own dynamics (dynamic bodies of
-    /// active objects); 0 when none moves. Sleeping bodies are at rest.
+    /// The speed, in units per second, of the fastest dynamic body in play whose object is on a layer of
+    /// <paramref name="layerMask"/>; 0 when none moves. A sleeping body counts as still. Allocates nothing, so it may
+    /// be asked every frame.
     /// </summary>
-    public float FastestSpeed()
+    public float FastestSpeed(int layerMask = ~0)
     {
         float fastest = 0f;
         foreach (var rb in _bodies)
         {
-            if (rb.BodyType != BodyType.Dynamic || !rb.IsAwake || !rb.Owner.ActiveInHierarchy) continue;
+            if (rb.BodyType != BodyType.Dynamic || !rb.IsAwake || (layerMask & (1 << rb.Owner.Layer)) == 0) continue;
             fastest = MathF.Max(fastest, rb.Velocity.Length());
         }
         return fastest;

@@ -8,6 +8,8 @@ public sealed class AnimationEvents : Component
 {
     public void Action()
     {
+        // A lost level celebrates nothing: she stays chained and the chest stays shut.
+        if (LevelSituation.losing) return;
         var princess = Scene.FindWithTag("Princess");
         if (princess is not null)
         {

@@ -170,7 +170,8 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
         switch (obj.Tag)
         {
             case "Player":
-                if (obj.GetComponent<PlayerController>() is { hasSword: false, alive: true }) StartRoutine(Attack(obj));
+                if (!LevelSituation.victory && obj.GetComponent<PlayerController>() is { hasSword: false, alive: true })
+                    StartRoutine(Attack(obj));
                 break;
             case "Sword":
                 if (other.AttachedBody is { } body && body.Velocity.Y < -1f)
@@ -202,8 +203,9 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
         accessible = false;
         targetToGo = null;
         yield return Wait.Seconds(0.5f);
+        // A level won meanwhile is over: no blow lands under the victory board.
         var hero = attackedPerson.GetComponent<PlayerController>();
-        if (hero is not null) StartRoutine(hero.Die("default"));
+        if (hero is not null && !LevelSituation.victory) StartRoutine(hero.Die("default"));
         yield return Wait.Seconds(0.5f);
         attack = false;
     }
@@ -214,7 +216,6 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
         alive = false;
         situation?.TargetDestroyer(Owner);
         if (playerController is not null) playerController.targetList = playerController.GetTarget();
-        StartRoutine(VictoryDitection());
         LieDown();
         if (HazardDeath.Begin(way, skeenAnimator, audio)) yield return Wait.Seconds(HazardDeath.SkinStateLead);
         else if (way == "Player") yield return Wait.Seconds(0.5f);
@@ -222,6 +223,9 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
         animator?.Play("Die");
         if (audio is { swordDrops.Count: > 0 })
             audio.PlaySound(audio.swordDrops[Host.Random.Range(0, audio.swordDrops.Count)]);
+        // Reported once the fall has begun: the last enemy's death wins only when its fight is over, so the victory
+        // board never rises over a goblin still standing or falling.
+        StartRoutine(VictoryDitection());
     }
 
     /// <summary>Reports the death to the referee a little later, never in the step of the death itself.</summary>

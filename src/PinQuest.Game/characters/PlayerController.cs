@@ -301,12 +301,10 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
     {
         var obj = other.Owner;
         walker.SenseGround(obj.Tag);
+        // The struck enemy reports its own death once it has fallen; reported here, in the step of the blow, the
+        // last one won the level while it still stood and the board rose over the fight.
         if (alive && hasSword && obj.Tag == "Enemy" && obj.GetComponent<EnemyController>() is { alive: true })
-        {
-            // The attack's first step runs at once, so a strike that lands has already cleared the enemy's slot.
             StartRoutine(Attack(obj));
-            situation?.VictoryDitection(obj);
-        }
     }
 
     // ---- Fight, death, victory ----
@@ -332,7 +330,8 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
 
     public IEnumerator<Wait> Die(string way)
     {
-        if (!alive) yield break;
+        // A won level is over: nothing kills him under the victory board (the loss would be refused anyway).
+        if (!alive || LevelSituation.victory) yield break;
         alive = false;
         situation?.Losing();
         if (HazardDeath.Begin(way, skeenAnimator, audio)) yield return Wait.Seconds(HazardDeath.SkinStateLead);

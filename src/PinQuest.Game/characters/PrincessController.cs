@@ -82,7 +82,8 @@ public sealed class PrincessController : Component, IUpdatable, ITriggerEnter2D
 
     public IEnumerator<Wait> Die(string way)
     {
-        if (!alive) yield break;
+        // A won level is over: nothing kills her under the victory board (the loss would be refused anyway).
+        if (!alive || LevelSituation.victory) yield break;
         alive = false;
         situation?.Losing();
         LieDown();

@@ -43,6 +43,8 @@ public sealed class Chest : Component, ITriggerEnter2D
             chest.RotateBy(direction * rotSpeed * Time.DeltaTime);
             yield return Wait.NextFrame;
         }
+        // Lost while it turned: it does not open (no sparkle, no fanfare over a lost level).
+        if (LevelSituation.losing) yield break;
         animator.Play("ChestOpened");
         closed = false;
     }

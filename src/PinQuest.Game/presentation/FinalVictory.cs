@@ -4,14 +4,20 @@ using PinQuest.Game.Progress;
 
 namespace PinQuest.Game.Presentation;
 
-/// <summary>On the victory board of the game's last level: says that every level is now complete.</summary>
+/// <summary>
+/// On the victory board of the game's last level: says that every level is now complete, and offers the main menu
+/// ("MenuButton") in place of "Next", which would only lead back into the level just won.
+/// </summary>
 public sealed class FinalVictory : Component
 {
     public const string Message = "Every level complete!";
 
-    protected override void OnStart()
+    // At creation, so that the board's buttons are as they should be before the UI wires them.
+    protected override void OnCreate()
     {
         if (LevelsManager.levelsCount == 0 || Host.ActiveSceneIndex < LevelsManager.levelsCount) return;
+        Owner.FindChild("Next")?.SetActive(false);
+        Owner.FindChild("MenuButton")?.SetActive(true);
         var text = Owner.FindChild("Text")?.GetComponent<Text>();
         if (text is null) return;
         text.Value = Message;

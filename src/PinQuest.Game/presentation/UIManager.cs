@@ -211,9 +211,12 @@ public sealed class UIManager : Component, IUpdatable
         var board = victoryBoardPref is null ? null : Scene.Instantiate(victoryBoardPref, Vector3.Zero);
         var levels = GetComponent<LevelsManager>();
         levels?.ChangeLastLevelNumber();
+        // The level's stars are stored with its progress, at the same moment.
+        GetComponent<LevelAttempt>()?.RecordWin();
         yield return Wait.EndOfFrame;
 
-        var button = board?.GetComponentInChildren<Button>();
+        // The first button even when hidden: on the last level's board "Next" makes way for the menu and the map.
+        var button = board?.GetComponentInChildren<Button>(includeInactive: true);
         if (button is null) yield break;
         if (AdPacing() is { } pacing) victoryAction.Add(pacing.MinusAdPoint);
         if (levels is not null) victoryAction.Add(levels.LoadLevel);
@@ -228,8 +231,12 @@ public sealed class UIManager : Component, IUpdatable
 
         GetComponent<Controller>()?.SubtractHeart();
         SetHeartsSprite();
-        if (loseBoardPref is not null) Scene.Instantiate(loseBoardPref, Vector3.Zero).Name = "LoseBoard(Clone)";
+        var board = loseBoardPref is null ? null : Scene.Instantiate(loseBoardPref, Vector3.Zero);
+        if (board is not null) board.Name = "LoseBoard(Clone)";
         yield return Wait.EndOfFrame;
+
+        // Retry first: the canvas's own restart action, deduction and all.
+        board?.FindChild("RetryButton")?.GetComponent<Button>()?.Attach(UIRestartButtonAction);
 
         var plus = Scene.Find("+1Bttn");
         var pacing = AdPacing();

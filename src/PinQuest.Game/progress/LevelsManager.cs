@@ -44,6 +44,29 @@ public sealed class LevelsManager : Component
         if (adManager is not null) adManager.canMinus = true;
     }
 
+    /// <summary>
+    /// Starts a level chosen on the level map, through the same heart rule as <see cref="LoadLevel"/>: without a heart
+    /// the UI says it cannot start, and a level beyond the highest reached is refused. True when the level loads.
+    /// </summary>
+    public bool StartLevel(int level)
+    {
+        if (level < 1 || level > HighestReached()) return false;
+        if (Controller.hearts < 1)
+        {
+            GetComponent<UIManager>()?.CantStart();
+            return false;
+        }
+        Host.LoadScene("Level" + level);
+        if (adManager is not null) adManager.canMinus = true;
+        return true;
+    }
+
+    /// <summary>The highest level the player may start: the last accessible one, or the last level once all are won.</summary>
+    public int HighestReached() => Math.Min(ReadLastAccessibleLevel(), Host.SceneCount - 1);
+
+    /// <summary>True once the last level has been won: the stored progress is one past the number of levels.</summary>
+    public bool EveryLevelWon() => Host.SceneCount > 1 && ReadLastAccessibleLevel() > Host.SceneCount - 1;
+
     /// <summary>Unlocks the next level when the level being played is the last accessible one.</summary>
     public void ChangeLastLevelNumber()
     {

@@ -17,6 +17,7 @@ internal static class KeyMap
         KeyboardKey.Right => Key.Right,
         KeyboardKey.Up => Key.Up,
         KeyboardKey.Down => Key.Down,
+        KeyboardKey.Escape => Key.Escape,
         _ => null,
     };
 

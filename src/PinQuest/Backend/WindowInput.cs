@@ -8,7 +8,7 @@ namespace PinQuest.Backend;
 /// Feeds the window's input to the host before each frame. The frame in which the left mouse button (or a touch)
 /// goes down counts once, however long it is held; its window position goes through the letterbox to the logical
 /// screen; the engine's input phase gives it to a UI button under it, if any. Keys come from raylib's queue
-/// of pressed keys, so two keys pressed in one frame are both delivered.
+/// of pressed keys, so two keys pressed in one frame are both delivered; the wheel's turn is passed on as it is.
 /// </summary>
 internal sealed class WindowInput
 {
@@ -23,6 +23,9 @@ internal sealed class WindowInput
             if (KeyMap.ToGameKey((KeyboardKey)code) is { } key) host.Input.PressKey(key);
             commands |= KeyMap.ToWindowCommand((KeyboardKey)code);
         }
+
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) host.Input.ScrollBy(wheel);
 
         // Touch screens reach raylib as the left mouse button.
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);

@@ -6,6 +6,7 @@ using PinQuest.Engine.Physics;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Level;
+using PinQuest.Game.Presentation;
 
 namespace PinQuest.Play;
 
@@ -21,7 +22,8 @@ public sealed class PlayRecorder
     /// <summary>Boards a run reports, by the object that shows each.</summary>
     private static readonly (string Object, string Board)[] BoardObjects =
     [
-        ("VictoryBoard", "victory"), ("LoseBoard(Clone)", "lose"), ("CantStartBoard", "cant-start"), ("Advertisement", "ad"),
+        ("VictoryBoard", "victory"), ("LoseBoard(Clone)", "lose"), ("NoWayLeftBoard", "no-way-left"), ("CantStartBoard", "cant-start"),
+        ("MapPanel", "map"), ("Advertisement", "ad"),
     ];
 
     private readonly GameHost _host;
@@ -178,8 +180,9 @@ public sealed class PlayRecorder
     {
         foreach (var (obj, board) in BoardObjects)
         {
-            bool up = scene.Find(obj) is not null;
-            if (up && _boardsUp.Add(board)) _boards.Add(new BoardRecord(Round(now), board));
+            var shown = scene.Find(obj);
+            bool up = shown is not null;
+            if (up && _boardsUp.Add(board)) _boards.Add(new BoardRecord(Round(now), board, shown!.GetComponent<VictoryStars>()?.Stars));
             else if (!up) _boardsUp.Remove(board);
         }
     }

@@ -55,10 +55,16 @@ public sealed record SceneRecord(
     [property: JsonPropertyName("t")] double T,
     [property: JsonPropertyName("name")] string Name);
 
-/// <summary>A board coming on screen: "victory", "lose", "cant-start" or "ad".</summary>
+/// <summary>
+/// A board coming on screen: "victory", "lose", "no-way-left", "cant-start", "map" (the main menu's level map) or
+/// "ad"; a victory board gives the stars it shows.
+/// </summary>
 public sealed record BoardRecord(
     [property: JsonPropertyName("t")] double T,
-    [property: JsonPropertyName("name")] string Name);
+    [property: JsonPropertyName("name")] string Name,
+    [property: JsonPropertyName("stars")]
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    int? Stars = null);
 
 /// <summary>An advertisement event: kind "Rewarded" or "Interstitial"; event "loaded", "failed", "shown", "rewarded" or "closed".</summary>
 public sealed record AdRecord(

@@ -119,3 +119,31 @@ public class PhysicsBodyTests
         return rb.Transform.LocalRotation;
     }
 }
+
+public class FastestSpeedTests
+{
+    public static TheoryData<string, Action<Rigidbody2D, Rigidbody2D>, int, float, float> Cases => new()
+    {
+        { "a falling body is the fastest", (_, _) => { }, ~0, 1.5f, 2.5f },
+        { "a body resting on the floor is still", (fall, _) => fall.BodyType = BodyType.Static, ~0, 0f, 0.05f },
+        { "a kinematic body is not counted", (fall, slide) => { fall.BodyType = BodyType.Static; slide.BodyType = BodyType.Kinematic; slide.Velocity = new Vector2(5, 0); }, ~0, 0f, 0.05f },
+        { "a body off the mask's layers is not counted", (fall, _) => fall.Owner.Layer = 3, ~(1 << 3), 0f, 0.05f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void FastestSpeedIsThatOfTheFastestDynamicBodyOnTheMasksLayers(
+        string situation, Action<Rigidbody2D, Rigidbody2D> arrange, int mask, float min, float max)
+    {
+        var s = new PhysicsScene();
+        s.Wall("Floor", new Vector2(0, -0.5f), new Vector2(20, 1));
+        var fall = s.Box("Falling", new Vector2(-3, 5), new Vector2(0.5f, 0.5f));
+        var rest = s.Box("Resting", new Vector2(3, 0.25f), new Vector2(0.5f, 0.5f));
+        arrange(fall, rest);
+
+        s.Run(10);
+
+        float fastest = s.World.FastestSpeed(mask);
+        Assert.True(fastest >= min && fastest <= max, $"{situation}: {fastest}");
+    }
+}

@@ -3,6 +3,7 @@ using PinQuest.Engine.Animation;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
 using PinQuest.Play;
+using PinQuest.Verification;
 using Image = PinQuest.Engine.UI.Image;
 
 namespace PinQuest.Game.Tests.Play;
@@ -73,6 +74,28 @@ public sealed class LevelUiSceneTests : IDisposable
         Assert.Equal("MainMenu", menu.Name);
         Assert.Equal("110", HeartRow(menu, "Heart{0}"));
         Assert.Equal($"Lvl 1/{session.Host.SceneCount - 1}", menu.Find("LevelProgress")!.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void TheLoseBoardsFirstAndLargestButtonRetriesTheLevel()
+    {
+        var wrong = LevelScript.Read(Path.Combine(HostSetup.ContentFolder(), "scenes", "Level1.json")).WrongOrders[0];
+        var session = Play(1, 5, wrong.Select(t => $"{t.Pin}@{t.At}").ToArray());
+        var lost = SceneOf(session);
+        var board = lost.Find("LoseBoard(Clone)");
+        Assert.NotNull(board);
+        var buttons = board!.GetComponentsInChildren<Button>();
+        Assert.Equal("RetryButton", buttons[0].Owner.Name);
+        Assert.All(buttons.Skip(1), b => Assert.True(b.Size.X * b.Size.Y < buttons[0].Size.X * buttons[0].Size.Y, b.Owner.Name));
+        Assert.Contains(buttons, b => b.Owner.Name == "+1Bttn");
+        Assert.Contains(buttons, b => b.Owner.Name == "skipBttnLose");
+
+        ClickAndSettle(session, board.FindChild("RetryButton"));
+
+        Assert.NotSame(lost, SceneOf(session));
+        Assert.Equal("Level1", session.Host.ActiveSceneName);
+        Assert.Null(SceneOf(session).Find("LoseBoard(Clone)"));
+        Assert.Equal(2, session.Host.Settings.GetInt("Hearts", 3));
     }
 
     [Fact]

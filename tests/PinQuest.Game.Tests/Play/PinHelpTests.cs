@@ -49,6 +49,44 @@ public sealed class PinHelpTests
         Assert.False(Glows(scene, "Top", PinGlow.Hint));
     }
 
+    [Theory]
+    [InlineData("", "Right")]
+    [InlineData("Right", "Top")]
+    [InlineData("Top", PinHint.RetryMessage)]
+    [InlineData("Left", PinHint.RetryMessage)]
+    [InlineData("Right,Left", PinHint.RetryMessage)]
+    [InlineData("Right,Top", null)]
+    public void TheHintFollowsTheSolutionsOrderAndOnceItIsBrokenSaysToRetryInsteadOfLightingAPin(string pulls, string? says)
+    {
+        using var scene = ThreePins();
+        scene.TimeWhen(() => false, 0.5);
+        foreach (var pin in pulls.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Pin(scene, pin).move = true;
+            scene.Host.Step(1 / 60f);
+        }
+        var attempt = scene.Find("Controller").GetComponent<Progress.LevelAttempt>()!;
+
+        scene.Press(Key.H);
+
+        var lit = new[] { "Top", "Left", "Right" }.Where(p => Glows(scene, p, PinGlow.Hint)).ToList();
+        var message = scene.Scene.Find("HintMessage")?.FindChild("Text")?.GetComponent<Text>()?.Value;
+        if (says == PinHint.RetryMessage)
+        {
+            Assert.Empty(lit);
+            Assert.Equal(PinHint.RetryMessage, message);
+            Assert.False(attempt.hintUsed);
+            scene.TimeWhen(() => false, 3);
+            Assert.Null(scene.Scene.Find("HintMessage"));
+        }
+        else
+        {
+            Assert.Equal(says is null ? [] : [says], lit);
+            Assert.Null(message);
+            Assert.Equal(says is not null, attempt.hintUsed);
+        }
+    }
+
     [Fact]
     public void TabAndTheArrowsMarkThePinsInReadingOrderAndEnterPullsTheMarkedOneLikeATap()
     {

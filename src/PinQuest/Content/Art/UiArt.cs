@@ -26,6 +26,8 @@ internal static class UiArt
         shelf.Add("HintIcon", 128, 128, 100, c => { Round(c, Yellow); Bulb(c); });
         shelf.Add("Board", 480, 640, 100, Board);
         shelf.Add("Star", 128, 128, 100, Star);
+        shelf.Add("StarEmpty", 128, 128, 100, StarEmpty);
+        shelf.Add("Bubble", 430, 86, 100, Bubble);
     }
 
     public static Shape HeartShape(float cx, float cy, float s) =>
@@ -127,7 +129,7 @@ internal static class UiArt
         }
     }
 
-    private static void Star(PixelCanvas c)
+    private static Vector2[] StarPoints()
     {
         var points = new Vector2[10];
         for (int i = 0; i < 10; i++)
@@ -136,6 +138,29 @@ internal static class UiArt
             float r = i % 2 == 0 ? 54 : 24;
             points[i] = new Vector2(64 + r * MathF.Cos(a), 62 + r * MathF.Sin(a));
         }
+        return points;
+    }
+
+    /// <summary>A star not earned: its dark socket, pressed into the board.</summary>
+    private static void StarEmpty(PixelCanvas c)
+    {
+        var star = Shape.Polygon(StarPoints()).Grow(4);
+        c.Fill(star.Grow(4), Tone.Hex("6b4a2c"));
+        c.Fill(star, Tone.Hex("8a6a48"));
+        c.Fill(star.Grow(-7).Move(2, -2), Tone.Alpha(Tone.Hex("5e4028"), 0.6f));
+    }
+
+    /// <summary>A dark, rounded speech bubble for a short message over the level.</summary>
+    private static void Bubble(PixelCanvas c)
+    {
+        var pill = Shape.Box(c.Width / 2f, c.Height / 2f, c.Width / 2f - 5, c.Height / 2f - 5, 34);
+        c.Fill(pill.Grow(3), Tone.Alpha(Tone.Hex("f6e4bc"), 0.9f));
+        c.Fill(pill, Tone.Alpha(Tone.Hex("2b1a17"), 0.86f));
+    }
+
+    private static void Star(PixelCanvas c)
+    {
+        var points = StarPoints();
         var star = Shape.Polygon(points).Grow(4);
         c.Fill(star.Grow(4), Tone.Ink(MetalArt.Gold));
         Toon.Shade(c, star, Tone.Hex("ffc93a"), 16);
