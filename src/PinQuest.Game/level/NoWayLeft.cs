@@ -33,10 +33,17 @@ public sealed class NoWayLeft : Component, IUpdatable
     private readonly List<EnemyController> _enemies = new();
     private readonly List<Vector3> _anchors = new();
     private PhysicsWorld? _physics;
+    private int _pulled;
     private float _still;
 
     /// <summary>True from the frame the dead end is seen; it stays so for the scene.</summary>
     public bool Reached { get; private set; }
+
+    /// <summary>
+    /// Seconds the level has stood still, pulled pins or not: nothing faster than <see cref="SlowSpeed"/>, no character
+    /// getting anywhere, no pin pulled. Scripted play ends a run on it once its last tap is in.
+    /// </summary>
+    public float StillFor => _still;
 
     protected override void OnStart()
     {
@@ -52,22 +59,26 @@ public sealed class NoWayLeft : Component, IUpdatable
 
     public void Update()
     {
-        if (Reached || LevelSituation.victory || LevelSituation.losing || _pins.Count == 0) return;
-        if (!EveryPinPulled() || !BodiesStill() || !CharactersStayed())
+        if (Reached || LevelSituation.victory || LevelSituation.losing) return;
+        int pulled = Pulled();
+        bool moved = pulled != _pulled || !BodiesStill() || !CharactersStayed();
+        _pulled = pulled;
+        if (moved)
         {
             Anchor();
             _still = 0f;
             return;
         }
         _still += Time.DeltaTime;
-        if (_still >= StillSeconds) Reached = true;
+        if (_pins.Count > 0 && pulled == _pins.Count && _still >= StillSeconds) Reached = true;
     }
 
-    private bool EveryPinPulled()
+    private int Pulled()
     {
+        int pulled = 0;
         foreach (var pin in _pins)
-            if (!pin.IsPulled) return false;
-        return true;
+            if (pin.IsPulled) pulled++;
+        return pulled;
     }
 
     private bool BodiesStill() => _physics is null || _physics.FastestSpeed(BodiesButCharacters) < SlowSpeed;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using PinQuest.Engine.Audio;
 using PinQuest.Engine.Hosting;
-using PinQuest.Engine.Physics;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Level;
@@ -41,10 +40,8 @@ public sealed class PlayRecorder
     private double _startTotal = double.NaN;
     private Scene? _level;
     private string _outcome = PlayReport.Undecided;
-    private double _movedAt;
-
-    /// <summary>A body slower than this, in units a second, counts as at rest.</summary>
-    public const float RestSpeed = 0.2f;
+    private NoWayLeft? _stillness;
+    private double _inputAt;
 
     public PlayRecorder(GameHost host, string startScene, IEnumerable<ScriptedTap> taps,
         IEnumerable<ScriptedPress>? presses = null, IEnumerable<ScriptedClick>? clicks = null)
@@ -75,10 +72,10 @@ public sealed class PlayRecorder
     public bool HasPendingInput => _pending.Count > 0;
 
     /// <summary>
-    /// Seconds since something in the first level last moved (a body faster than <see cref="RestSpeed"/>) or a
-    /// scripted input was given.
+    /// Seconds the first level has stood still (see <see cref="NoWayLeft.StillFor"/>) since the last scripted input;
+    /// 0 outside it.
     /// </summary>
-    public double StillFor => RunSeconds - _movedAt;
+    public double StillFor => _stillness is { } still && _host.ActiveScene == _level ? Math.Min(still.StillFor, RunSeconds - _inputAt) : 0;
 
     /// <summary>Pin names of the taps that the first scene does not hold; empty when all are there.</summary>
     public IReadOnlyList<string> MissingPins { get; private set; } = Array.Empty<string>();
@@ -108,7 +105,11 @@ public sealed class PlayRecorder
         }
         _scenes.Add(new SceneRecord(Round(RunSeconds), scene.Name));
         // The first level the run plays is the one whose outcome the report gives.
-        if (_level is null && IsLevel(scene)) _level = scene;
+        if (_level is null && IsLevel(scene))
+        {
+            _level = scene;
+            _stillness = scene.Find("Controller")?.GetComponent<NoWayLeft>();
+        }
         InjectDue(RunSeconds);
     }
 
@@ -122,7 +123,6 @@ public sealed class PlayRecorder
         double frameStart = now - scene.Time.DeltaTime;
         foreach (var (tap, pin, t) in _awaitingPull) _tapRecords.Add(new TapRecord(t, tap.Pin, pin.IsPulled));
         _awaitingPull.Clear();
-        if (scene == _level && scene.TryGetService<PhysicsWorld>() is { } physics && physics.FastestSpeed() > RestSpeed) _movedAt = now;
         if (scene == _level && DecidedAt is null && (LevelSituation.victory || LevelSituation.losing))
         {
             DecidedAt = Round(frameStart);
@@ -140,7 +140,7 @@ public sealed class PlayRecorder
             var (_, inject) = _pending[0];
             _pending.RemoveAt(0);
             inject(Round(nextFrame));
-            _movedAt = nextFrame;
+            _inputAt = nextFrame;
         }
     }
 
