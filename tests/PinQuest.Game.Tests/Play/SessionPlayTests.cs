@@ -31,7 +31,7 @@ public sealed class SessionPlayTests : IDisposable
 
     private void StoreHearts(int hearts)
     {
-        var store = SettingsStore.Open(_dataDir, Engine.Diagnostics.Log.InMemory());
+        var store = SettingsStore.Open(_dataDir, Engine.Diagnostics.Log.InMemory(), heldLock: null);
         store.SetInt("Hearts", hearts);
     }
 
