@@ -195,7 +195,10 @@ public sealed class UIManager : Component, IUpdatable
         addHeart++;
         if (addHeart < 10) return;
         var controller = GetComponent<Controller>();
-        for (int i = 0; i < Controller.MaxHearts; i++) controller?.AddHeart();
+        Host.Settings.InOneSave(() =>
+        {
+            for (int i = 0; i < Controller.MaxHearts; i++) controller?.AddHeart();
+        });
         addHeart = 0;
     }
 

@@ -44,12 +44,15 @@ public sealed class LevelsManager : Component
         if (adManager is not null) adManager.canMinus = true;
     }
 
-    /// <summary>Unlocks the next level when the level being played is the last accessible one.</summary>
-    public void ChangeLastLevelNumber()
+    /// <summary>
+    /// Unlocks the next level when the level being played is the last accessible one. What a passed level stores is
+    /// written in one save, so that a kill never keeps one part of it without the rest.
+    /// </summary>
+    public void ChangeLastLevelNumber() => Host.Settings.InOneSave(() =>
     {
         if (Host.ActiveSceneName == "Level" + lastAccessibleLevel)
             Host.Settings.SetInt("LastAccessibleLevel", lastAccessibleLevel + 1);
-    }
+    });
 
     /// <summary>Reloads the current scene; without a heart it refuses with the error sound.</summary>
     public void Restart()

@@ -75,6 +75,19 @@ public sealed class SessionPlayTests : IDisposable
         Assert.Equal(2, report.Hearts);
     }
 
+    /// <summary>An edited store may hold any count; the report gives the hearts the game plays with.</summary>
+    [Theory]
+    [InlineData(-5, 0)]
+    [InlineData(99, 3)]
+    public void TheReportGivesTheStoredHeartsAsTheGameUsesThem(int stored, int reported)
+    {
+        StoreHearts(stored);
+
+        var report = Start(PlayOptions.Default with { Level = 1, Seconds = 0.5 }).RunHeadless();
+
+        Assert.Equal(reported, report.Hearts);
+    }
+
     [Fact]
     public void PlusOneWatchesAnAdvertisementForAHeartAndRefillsTheBudget()
     {
