@@ -166,7 +166,7 @@ public sealed class SettingsStore
     private T WrongKind<T>(string key, JsonNode node, string kind, T defaultValue)
     {
         if (_reportedKeys.Add(key))
-            _log?.Write($"Setting {LogText.Cut(key)} holds {LogText.Cut(node.ToJsonString())}, not {kind}; using the default {defaultValue}");
+            _log?.Write($"Setting {LogText.Cut(key, 60)} holds {LogText.Cut(node.ToJsonString())}, not {kind}; using the default {defaultValue}");
         return defaultValue;
     }
 
@@ -205,13 +205,13 @@ public sealed class SettingsStore
         {
             // A link is moved aside itself; what it points to stays as it is.
             File.Move(path, bad, overwrite: true);
-            _log?.Write($"Settings file {LogText.Cut(path)} could not be read ({reason}); kept as {LogText.Cut(bad)}, starting with defaults");
+            _log?.Write($"Settings file {LogText.Cut(path)} could not be read; kept beside it as {FileName}.bad, starting with defaults ({reason})");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Writing over the damaged file would lose it: this run keeps its settings in memory.
             // The conclusion comes before the reasons, which a long line loses first.
-            _log?.Write($"Settings file {LogText.Cut(path)} could not be read nor moved aside to {LogText.Cut(bad)}; " +
+            _log?.Write($"Settings file {LogText.Cut(path)} could not be read nor moved aside to {FileName}.bad; " +
                 $"this run keeps its settings in memory ({reason}; {LogText.Cut(e.Message)})");
             _file = null;
         }

@@ -195,7 +195,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(store.IsOnDisk);
         Assert.Equal("{ damaged", File.ReadAllText(FilePath));
         var line = Assert.Single(log.Lines);
-        Assert.Contains(FilePath + ".bad", line);
+        Assert.Contains("settings.json.bad", line);
         Assert.Contains("in memory", line);
     }
 
@@ -302,5 +302,27 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(1, store.GetInt("Hearts", 3));
         Assert.Empty(log.Lines);
         Assert.False(File.Exists(FilePath + ".bad"));
+    }
+
+    /// <summary>A data directory with a long path: each message still fits one line and keeps what it concludes.</summary>
+    [Theory]
+    [InlineData("damaged", "starting with defaults")]
+    [InlineData("damaged, .bad a directory", "keeps its settings in memory")]
+    [InlineData("write fails", "kept in memory and written with the next one")]
+    public void MessagesAboutALongPathFitOneLineAndKeepTheirConclusion(string situation, string conclusion)
+    {
+        string dir = Path.Combine(_dir, new string('p', 250));
+        string file = Path.Combine(dir, SettingsStore.FileName);
+        Directory.CreateDirectory(dir);
+        if (situation.StartsWith("damaged")) File.WriteAllText(file, "{ damaged");
+        if (situation.Contains(".bad")) Directory.CreateDirectory(file + ".bad");
+        if (situation == "write fails") Directory.CreateDirectory(file);
+        var log = Log.InMemory();
+
+        SettingsStore.Open(dir, log, heldLock: null).SetInt("Hearts", 2);
+
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(conclusion, line);
+        Assert.InRange(line.Length, 1, LogText.LineLength);
     }
 }
