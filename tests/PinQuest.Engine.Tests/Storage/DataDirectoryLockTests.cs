@@ -59,6 +59,7 @@ public sealed class DataDirectoryLockTests : IDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void ALockFileThePlayerMayOnlyReadStillKeepsASecondCopyOut()
     {
         File.WriteAllText(LockPath, "");
