@@ -180,7 +180,7 @@ public sealed class SettingsStore
             if (!File.Exists(target))
             {
                 // The link is the player's: it stays, and the first write makes its target.
-                _log?.Write($"Settings file {LogText.Cut(_file.Path)} is a link to {LogText.Cut(target)}, which does not exist; starting with defaults");
+                _log?.Write($"Settings file {LogText.Cut(_file.Path)} is a link to {LogText.Cut(target)}, where no file is; starting with defaults");
                 return;
             }
             var root = JsonNode.Parse(StoreFile.Read(target)) as JsonObject

@@ -270,7 +270,7 @@ public sealed class SettingsStoreTests : IDisposable
         var store = Open(log);
         store.SetInt("Hearts", 1);
 
-        Assert.Contains("which does not exist", Assert.Single(log.Lines));
+        Assert.Contains("where no file is; starting with defaults", Assert.Single(log.Lines));
         Assert.NotNull(new FileInfo(FilePath).LinkTarget);
         Assert.Equal(1, (int)JsonNode.Parse(File.ReadAllText(target))!["Hearts"]!);
     }
