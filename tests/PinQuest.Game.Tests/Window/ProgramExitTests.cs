@@ -132,11 +132,15 @@ public sealed class ProgramExitTests : IDisposable
     public void A_second_copy_on_a_data_directory_in_use_exits_with_2_and_one_line()
     {
         using var otherCopy = Engine.Storage.DataDirectoryLock.Acquire(_dataDir, Engine.Diagnostics.Log.InMemory());
+        // The running copy's save in flight: the refused copy must not take it for a dead writer's.
+        string inFlight = Path.Combine(_dataDir, "settings.json.99999.tmp");
+        File.WriteAllText(inFlight, "{");
 
         var result = ProgramProcess.Run(["play", "--headless", "--level", "1", "--seconds", "1", "--data-dir", _dataDir]);
 
         Assert.Equal(2, result.ExitCode);
         Assert.Equal($"PinQuest: another copy of the game is using {_dataDir}", result.Errors.Trim());
+        Assert.True(File.Exists(inFlight));
     }
 
     public static readonly TheoryData<string[], Dictionary<string, string?>, string> DataDirectoryRefusals = new()
