@@ -107,6 +107,20 @@ public class HeroNavigationTests
     }
 
     [Fact]
+    public void ATargetGoneForMinutesIsReportedOnceAMinuteNotEveryHalfSecond()
+    {
+        var objects = OpenLevel("Enemy", "Enemy");
+        // His list of targets is made at his first path request, half a second in.
+        _level.Run(0.6);
+        _level.Scene.Destroy(objects["Enemy0"]);
+
+        _level.Run(150);
+
+        Assert.False(LevelSituation.victory || LevelSituation.losing);
+        Assert.Equal(3, _level.Log.Count(l => l == "PathBuild target transform is null"));
+    }
+
+    [Fact]
     public void EntriesAndResultsWhoseObjectIsGoneAreSkippedWithAWarning()
     {
         var objects = OpenLevel("Gold");

@@ -139,9 +139,10 @@ internal sealed class GridGraph
     /// <summary>The walkable node nearest <paramref name="point"/> within <paramref name="maxDistance"/>, or -1.</summary>
     public int NearestWalkable(Vector2 point, float maxDistance)
     {
-        int cx = (int)MathF.Floor((point.X - Origin.X) / CellSize);
-        int cy = (int)MathF.Floor((point.Y - Origin.Y) / CellSize);
         int reach = (int)MathF.Ceiling(maxDistance / CellSize) + 1;
+        // A point far outside the grid (or not a number) is held just outside it, where nothing lies within reach.
+        int cx = CellNear((point.X - Origin.X) / CellSize, Width, reach);
+        int cy = CellNear((point.Y - Origin.Y) / CellSize, Height, reach);
         int best = -1;
         float bestDistance = maxDistance * maxDistance;
         for (int y = Math.Max(0, cy - reach); y <= Math.Min(Height - 1, cy + reach); y++)
@@ -159,7 +160,14 @@ internal sealed class GridGraph
         return best;
     }
 
-    /// <summary>The node of <paramref name="region"/> nearest <paramref name="point"/> (the lowest index on a tie).</summary>
+    /// <summary>The cell index along one axis for a grid coordinate, held to within a reach beyond the grid's edges.</summary>
+    private static int CellNear(float coordinate, int cells, int reach) =>
+        float.IsNaN(coordinate) ? -reach - 1 : (int)Math.Clamp(MathF.Floor(coordinate), -reach - 1f, cells + reach);
+
+    /// <summary>
+    /// The node of <paramref name="region"/> nearest <paramref name="point"/> (the lowest index on a tie); the
+    /// region's first node when no distance compares (a point so far away that every distance is infinite, or not a number).
+    /// </summary>
     public int NearestInRegion(Vector2 point, int region)
     {
         int best = -1;
@@ -168,7 +176,7 @@ internal sealed class GridGraph
         {
             if (_region[i] != region) continue;
             float d = Vector2.DistanceSquared(NodePosition(i), point);
-            if (d < bestDistance)
+            if (d < bestDistance || best < 0)
             {
                 best = i;
                 bestDistance = d;

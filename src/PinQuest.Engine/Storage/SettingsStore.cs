@@ -5,11 +5,12 @@ using PinQuest.Engine.Diagnostics;
 namespace PinQuest.Engine.Storage;
 
 /// <summary>
-/// Persistent integer and text values by key. Every change is written at once and atomically (a temp file of this
-/// writer's own, flushed to disk, then renamed), so a kill at any instant leaves the last completed write. A file
-/// that does not parse, or is larger than <see cref="MaxFileBytes"/>, is moved aside to <c>settings.json.bad</c> and
-/// the store starts empty. Nothing the disk does stops the game: a write that fails is logged and kept in memory
-/// (the next change tries again), and a damaged file that cannot be moved aside leaves the store in memory only.
+/// Persistent integer and text values by key. Every change is written at once and atomically (see
+/// <see cref="StoreFile"/>), so a kill at any instant leaves the last completed write; what one event changes
+/// together (a heart and its regeneration slot) is made inside <see cref="InOneSave"/> and written as one. A file
+/// that does not parse, or is larger than <see cref="MaxFileBytes"/>, is moved aside to <c>settings.json.bad</c>
+/// and the store starts empty. Nothing the disk does stops the game: a write that fails is logged and kept in
+/// memory (the next change tries again), and a damaged file that cannot be moved aside leaves the store in memory only.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -17,18 +18,20 @@ public sealed class SettingsStore
     public const string FileName = "settings.json";
 
     /// <summary>A store is a handful of small values; a larger file is damaged.</summary>
-    public const long MaxFileBytes = 1024 * 1024;
+    public const long MaxFileBytes = StoreFile.MaxBytes;
 
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
 
-    private readonly Dictionary<string, JsonNode> _values = new(StringComparer.Ordinal);
+    private Dictionary<string, JsonNode> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
     private readonly Log? _log;
-    private string? _path;
+    private StoreFile? _file;
+    private bool _inOneSave;
+    private bool _changedInOneSave;
 
-    private SettingsStore(string? path, Log? log)
+    private SettingsStore(StoreFile? file, Log? log)
     {
-        _path = path;
+        _file = file;
         _log = log;
     }
 
@@ -38,17 +41,32 @@ public sealed class SettingsStore
     /// <summary>A store that lives only in memory, reporting to <paramref name="log"/>: for a run without a usable data directory.</summary>
     public static SettingsStore InMemory(Log log) => new(null, log);
 
-    /// <summary>Opens (or starts) the store in an existing data directory, recovering from a damaged file.</summary>
-    public static SettingsStore Open(string dataDirectory, Log log)
+    /// <summary>
+    /// Opens (or starts) the store in an existing data directory, recovering from a damaged file. With the
+    /// directory's lock held, the temp files that killed writers left behind are removed first; without it (another
+    /// copy may be writing) they are left alone.
+    /// </summary>
+    public static SettingsStore Open(string dataDirectory, Log log, DataDirectoryLock? heldLock)
     {
         Directory.CreateDirectory(dataDirectory);
-        var store = new SettingsStore(Path.Combine(dataDirectory, FileName), log);
+        var file = new StoreFile(Path.Combine(dataDirectory, FileName));
+        if (heldLock is not null) file.RemoveLeftovers();
+        var store = new SettingsStore(file, log);
         store.Load();
         return store;
     }
 
     /// <summary>False when the store keeps its values in memory only.</summary>
-    public bool IsOnDisk => _path is not null;
+    public bool IsOnDisk => _file is not null;
+
+    /// <summary>Runs before each step of a save: a test seam that fails or stops a save between any two steps.</summary>
+    internal Action<SaveStep>? BeforeSaveStep
+    {
+        set
+        {
+            if (_file is not null) _file.BeforeStep = value;
+        }
+    }
 
     /// <summary>
     /// The integer stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or
@@ -86,43 +104,86 @@ public sealed class SettingsStore
     /// <summary>True when a value of any kind is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    /// <summary>Stores an integer and writes the file at once.</summary>
-    public void SetInt(string key, int value)
-    {
-        _values[key] = JsonValue.Create(value);
-        _reportedKeys.Remove(key);
-        Save();
-    }
+    /// <summary>Stores an integer and writes the file at once (inside <see cref="InOneSave"/>, at its end).</summary>
+    public void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
 
-    /// <summary>Stores a text and writes the file at once.</summary>
-    public void SetString(string key, string value)
-    {
-        _values[key] = JsonValue.Create(value);
-        _reportedKeys.Remove(key);
-        Save();
-    }
+    /// <summary>Stores a text and writes the file at once (inside <see cref="InOneSave"/>, at its end).</summary>
+    public void SetString(string key, string value) => Set(key, JsonValue.Create(value));
 
-    /// <summary>Removes every key and writes the empty store at once.</summary>
+    /// <summary>Removes every key and writes the empty store at once (inside <see cref="InOneSave"/>, at its end).</summary>
     public void DeleteAll()
     {
         _values.Clear();
         _reportedKeys.Clear();
-        Save();
+        Changed();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="change"/>, whose sets and deletes are then written in one save: the file holds all of
+    /// them or none, whenever the game is killed. Used for everything one event changes together (a heart and its
+    /// regeneration slot, a level's progress and what is stored beside it). If the change throws, the store is as it
+    /// was before it, in memory and on disk. A call inside another joins the outer one's save.
+    /// </summary>
+    public void InOneSave(Action change)
+    {
+        if (_inOneSave)
+        {
+            change();
+            return;
+        }
+        var before = new Dictionary<string, JsonNode>(_values, StringComparer.Ordinal);
+        _inOneSave = true;
+        _changedInOneSave = false;
+        try
+        {
+            change();
+        }
+        catch
+        {
+            _values = before;
+            throw;
+        }
+        finally
+        {
+            _inOneSave = false;
+        }
+        if (_changedInOneSave) Save();
+    }
+
+    private void Set(string key, JsonNode value)
+    {
+        _values[key] = value;
+        _reportedKeys.Remove(key);
+        Changed();
+    }
+
+    private void Changed()
+    {
+        if (_inOneSave) _changedInOneSave = true;
+        else Save();
     }
 
     private T WrongKind<T>(string key, JsonNode node, string kind, T defaultValue)
     {
         if (_reportedKeys.Add(key))
-            _log?.Write($"Setting {key} holds {LogText.Cut(node.ToJsonString())}, not {kind}; using the default {defaultValue}");
+            _log?.Write($"Setting {LogText.Cut(key, 60)} holds {LogText.Cut(node.ToJsonString())}, not {kind}; using the default {defaultValue}");
         return defaultValue;
     }
 
     private void Load()
     {
-        if (_path is null || !File.Exists(_path)) return;
+        // A directory in the store's place is no store; the first write reports it.
+        if (_file is null || !File.Exists(_file.Path)) return;
         try
         {
-            var root = JsonNode.Parse(ReadBounded(_path)) as JsonObject
+            string target = _file.Target();
+            if (!File.Exists(target))
+            {
+                // The link is the player's: it stays, and the first write makes its target.
+                _log?.Write($"Settings file {LogText.Cut(_file.Path)} is a link to {LogText.Cut(target)}, where no file is; starting with defaults");
+                return;
+            }
+            var root = JsonNode.Parse(StoreFile.Read(target)) as JsonObject
                 ?? throw new JsonException("the top level is not a JSON object");
             // Values of any kind are kept, so that a wrong one is reported when it is read and written back as it was.
             foreach (var (key, value) in root)
@@ -137,64 +198,38 @@ public sealed class SettingsStore
         }
     }
 
-    /// <summary>
-    /// The store's text, read only from a regular file of at most <see cref="MaxFileBytes"/>: a pipe or a device in
-    /// its place (they report no length) would block the start or read without end, so they count as damaged.
-    /// </summary>
-    private static string ReadBounded(string path)
-    {
-        long length = new FileInfo(path).Length;
-        if (length == 0) throw new InvalidDataException("it is empty or not a regular file");
-        if (length > MaxFileBytes) throw new InvalidDataException($"it is larger than {MaxFileBytes / 1024} KB");
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        // One byte more than was seen: reading it means the file grew meanwhile.
-        var bytes = new byte[length + 1];
-        int total = 0, read;
-        while (total < bytes.Length && (read = stream.Read(bytes, total, bytes.Length - total)) > 0) total += read;
-        if (total == bytes.Length) throw new InvalidDataException("it grew while it was being read");
-        return System.Text.Encoding.UTF8.GetString(bytes, 0, total);
-    }
-
     private void MoveAside(string reason)
     {
-        string bad = _path + ".bad";
+        string path = _file!.Path, bad = path + ".bad";
         try
         {
-            File.Move(_path!, bad, overwrite: true);
-            _log?.Write($"Settings file {_path} could not be read ({reason}); kept as {bad}, starting with defaults");
+            // A link is moved aside itself; what it points to stays as it is.
+            File.Move(path, bad, overwrite: true);
+            _log?.Write($"Settings file {LogText.Cut(path)} could not be read; kept beside it as {FileName}.bad, starting with defaults ({reason})");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Writing over the damaged file would lose it: this run keeps its settings in memory.
-            _log?.Write($"Settings file {_path} could not be read ({reason}) nor moved aside to {bad} ({LogText.Cut(e.Message)}); " +
-                "this run keeps its settings in memory");
-            _path = null;
+            // The conclusion comes before the reasons, which a long line loses first.
+            _log?.Write($"Settings file {LogText.Cut(path)} could not be read nor moved aside to {FileName}.bad; " +
+                $"this run keeps its settings in memory ({reason}; {LogText.Cut(e.Message)})");
+            _file = null;
         }
     }
 
     private void Save()
     {
-        if (_path is null) return;
+        if (_file is null) return;
         var root = new JsonObject();
         foreach (var (key, value) in _values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
             root[key] = value.DeepClone();
-        // Each writer has a temp file of its own, so two of them never trip over one name.
-        string temp = $"{_path}.{Environment.ProcessId}.tmp";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, root, WriteOptions);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, _path, overwrite: true);
+            _file.Replace(stream => JsonSerializer.Serialize(stream, root, WriteOptions));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.Write($"Settings could not be written to {_path} ({LogText.Cut(e.Message)}); the change is kept in memory and written with the next one");
-            try { File.Delete(temp); }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
+            _log?.Write($"Settings could not be written to {LogText.Cut(_file.Path)}; the change is kept in memory and written with the next one ({LogText.Cut(e.Message)})");
         }
     }
 }

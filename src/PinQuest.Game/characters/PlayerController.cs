@@ -129,7 +129,7 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
             }
             else
             {
-                Host.Log.Write("PathBuild target transform is null");
+                Host.Log.Warn("PathBuild target transform is null", Host.TotalTime);
             }
             yield return Wait.Seconds(0.1f);
         }
@@ -153,7 +153,7 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
     {
         if (!target.IsPresent())
         {
-            Host.Log.Write("Player's TargetToGo is null");
+            Host.Log.Warn("Player's TargetToGo is null", Host.TotalTime);
             return;
         }
         // The path service ends a path as close as it can get; whether that is close enough is measured here.

@@ -49,7 +49,8 @@ public sealed class PinHint : Component, IUpdatable
     {
         if (Scene.Settings.Extras.TryGetValue("solution", out var node) && node is JsonArray taps)
             foreach (var tap in taps)
-                if (tap?["pin"] is JsonValue pin && pin.TryGetValue(out string? name)) _solution.Add(name);
+                // A tap that is no object with a pin's name (a hand-edited file) is no hint.
+                if (tap is JsonObject entry && entry["pin"] is JsonValue pin && pin.TryGetValue(out string? name)) _solution.Add(name);
         foreach (var obj in Scene.AllObjects())
             if (obj.GetComponent<PinMover>() is { } pin)
             {

@@ -195,7 +195,10 @@ public sealed class UIManager : Component, IUpdatable
         addHeart++;
         if (addHeart < 10) return;
         var controller = GetComponent<Controller>();
-        for (int i = 0; i < Controller.MaxHearts; i++) controller?.AddHeart();
+        Host.Settings.InOneSave(() =>
+        {
+            for (int i = 0; i < Controller.MaxHearts; i++) controller?.AddHeart();
+        });
         addHeart = 0;
     }
 
@@ -210,9 +213,7 @@ public sealed class UIManager : Component, IUpdatable
 
         var board = victoryBoardPref is null ? null : Scene.Instantiate(victoryBoardPref, Vector3.Zero);
         var levels = GetComponent<LevelsManager>();
-        levels?.ChangeLastLevelNumber();
-        // The level's stars are stored with its progress, at the same moment.
-        GetComponent<LevelAttempt>()?.RecordWin();
+        levels?.PassLevel(GetComponent<LevelAttempt>());
         yield return Wait.EndOfFrame;
 
         // The first button even when hidden: on the last level's board "Next" makes way for the menu and the map.

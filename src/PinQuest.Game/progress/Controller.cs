@@ -1,5 +1,7 @@
 using System.Globalization;
+using PinQuest.Engine.Diagnostics;
 using PinQuest.Engine.Scenes;
+using PinQuest.Engine.Storage;
 using PinQuest.Engine.Timing;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Presentation;
@@ -9,7 +11,8 @@ namespace PinQuest.Game.Progress;
 /// <summary>
 /// Keeps the hearts: at most three, one spent per lost level, each coming back ten minutes after it was spent
 /// by the wall clock, across restarts. The settings store carries the count and the three regeneration slots
-/// from scene to scene; every change is written at once.
+/// from scene to scene; every change is written at once, a heart and its slot in one save, so a kill between them
+/// can neither lose a spent heart's return nor bring one back twice.
 /// </summary>
 public sealed class Controller : Component
 {
@@ -35,9 +38,12 @@ public sealed class Controller : Component
 
     protected override void OnCreate()
     {
-        hearts = Math.Clamp(Host.Settings.GetInt("Hearts", MaxHearts), 0, MaxHearts);
+        hearts = StoredHearts(Host.Settings);
         GetHeartsRegenTime();
     }
+
+    /// <summary>The stored heart count as the game uses it: a count outside 0 to 3 (an edited store) is brought into range.</summary>
+    public static int StoredHearts(SettingsStore store) => Math.Clamp(store.GetInt("Hearts", MaxHearts), 0, MaxHearts);
 
     protected override void OnStart() => StartRoutine(StartChecks());
 
@@ -60,7 +66,7 @@ public sealed class Controller : Component
             else
             {
                 // Counted as empty, the heart would be lost for good; counted as due, it comes back at the next check.
-                Host.Log.Write($"{key} '{text}' does not read as a time; its heart counts as due");
+                Host.Log.Write($"{key} '{LogText.Cut(text)}' does not read as a time; its heart counts as due");
                 SetSlot(slot, Host.Clock.Now);
             }
         }
@@ -81,7 +87,7 @@ public sealed class Controller : Component
     /// Spends one heart and arms a regeneration slot ten minutes ahead: the slot of the count, or, when that one
     /// is still pending, another empty one, so that no pending heart is ever lost.
     /// </summary>
-    public void SubtractHeart()
+    public void SubtractHeart() => Host.Settings.InOneSave(() =>
     {
         if (hearts is >= 1 and <= MaxHearts)
         {
@@ -91,7 +97,7 @@ public sealed class Controller : Component
         // A loss with no heart left spends nothing: the count never goes below 0.
         hearts = Math.Max(0, hearts - 1);
         Host.Settings.SetInt("Hearts", hearts);
-    }
+    });
 
     /// <summary>When a heart spent at <paramref name="now"/> comes back; at the very end of the calendar, at its end.</summary>
     private static DateTime InRegenTime(DateTime now) =>
@@ -111,8 +117,11 @@ public sealed class Controller : Component
         {
             var time = GetSlot(slot);
             if (time == DateTime.MinValue || Host.Clock.Now < time) continue;
-            AddHeart();
-            StoreSlot(slot, DateTime.MinValue);
+            Host.Settings.InOneSave(() =>
+            {
+                AddHeart();
+                StoreSlot(slot, DateTime.MinValue);
+            });
         }
     }
 

@@ -67,12 +67,22 @@ public sealed class LevelsManager : Component
     /// <summary>True once the last level has been won: the stored progress is one past the number of levels.</summary>
     public bool EveryLevelWon() => Host.SceneCount > 1 && ReadLastAccessibleLevel() > Host.SceneCount - 1;
 
-    /// <summary>Unlocks the next level when the level being played is the last accessible one.</summary>
-    public void ChangeLastLevelNumber()
+    /// <summary>
+    /// Unlocks the next level when the level being played is the last accessible one. What a passed level stores is
+    /// written in one save, so that a kill never keeps one part of it without the rest.
+    /// </summary>
+    public void ChangeLastLevelNumber() => Host.Settings.InOneSave(() =>
     {
         if (Host.ActiveSceneName == "Level" + lastAccessibleLevel)
             Host.Settings.SetInt("LastAccessibleLevel", lastAccessibleLevel + 1);
-    }
+    });
+
+    /// <summary>Stores a won level: the progress (<see cref="ChangeLastLevelNumber"/>) and the attempt's stars, in one save.</summary>
+    public void PassLevel(LevelAttempt? attempt) => Host.Settings.InOneSave(() =>
+    {
+        ChangeLastLevelNumber();
+        attempt?.RecordWin();
+    });
 
     /// <summary>Reloads the current scene; without a heart it refuses with the error sound.</summary>
     public void Restart()

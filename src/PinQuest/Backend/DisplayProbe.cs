@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace PinQuest.Backend;
 
 /// <summary>
@@ -7,7 +5,7 @@ namespace PinQuest.Backend;
 /// display, without the GLX extension or on a screen of only 8-bit colour, so the program asks Xlib first and can
 /// fail with a message instead.
 /// </summary>
-internal static partial class DisplayProbe
+internal static class DisplayProbe
 {
     private const string Hint = "Run under an X server with OpenGL (for example xvfb-run -a), or play a level without a window: play --level N --headless.";
 
@@ -27,16 +25,16 @@ internal static partial class DisplayProbe
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return NoDisplayMessage;
         try
         {
-            nint display = XOpenDisplay(0);
+            nint display = Xlib.OpenDisplay();
             if (display == 0) return NoDisplayMessage;
             try
             {
                 if (!HasTrueColour(display)) return NoColourMessage;
-                return XQueryExtension(display, "GLX", out _, out _, out _) ? null : NoGlxMessage;
+                return Xlib.XQueryExtension(display, "GLX", out _, out _, out _) ? null : NoGlxMessage;
             }
             finally
             {
-                XCloseDisplay(display);
+                Xlib.XCloseDisplay(display);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -47,27 +45,11 @@ internal static partial class DisplayProbe
 
     private static unsafe bool HasTrueColour(nint display)
     {
-        int screen = XDefaultScreen(display);
+        int screen = Xlib.XDefaultScreen(display);
         // XVisualInfo is 64 bytes on 64-bit systems; the probe only needs the answer, so the buffer is generous.
         byte* info = stackalloc byte[256];
         foreach (int depth in (ReadOnlySpan<int>)[24, 32, 30, 16, 15])
-            if (XMatchVisualInfo(display, screen, depth, TrueColor, info) != 0) return true;
+            if (Xlib.XMatchVisualInfo(display, screen, depth, TrueColor, info) != 0) return true;
         return false;
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XDefaultScreen(nint display);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    [return: MarshalAs(UnmanagedType.Bool)]
-    private static partial bool XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
-
-    [LibraryImport("libX11.so.6")]
-    private static unsafe partial int XMatchVisualInfo(nint display, int screen, int depth, int visualClass, byte* info);
 }

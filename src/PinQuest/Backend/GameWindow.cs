@@ -60,12 +60,13 @@ internal sealed class GameWindow : IDisposable
     /// <param name="host">The host whose scenes the window shows.</param>
     /// <param name="preload">The preload, started before; the window waits for it once made.</param>
     /// <param name="placementPath">Where the window's place is kept across runs (the normal game); null for scripted runs, which always open at the default size.</param>
+    /// <exception cref="DisplayLostException">The X display cannot be reached.</exception>
     public static GameWindow Open(GameHost host, WindowPreload preload, string? placementPath = null)
     {
         // raylib's own warnings would repeat what the game logs (a missing audio device) in another voice.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        using (DisplayHold.Take()) Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
         // Frames are paced by the window's own pacer.

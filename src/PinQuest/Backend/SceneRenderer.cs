@@ -35,11 +35,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly HashSet<RenderTarget> _liquidTargets = new(ReferenceEqualityComparer.Instance);
     private readonly UiLayoutBuffer _layout = new();
     private readonly StillPictures _stills = new();
+    private readonly Log _log;
     private RenderTexture2D? _ownLiquid;
 
     public SceneRenderer(Vector2 logicalScreen, Log log)
     {
         LogicalScreen = logicalScreen;
+        _log = log;
         _sprites = new SpriteTextures(log);
         _dot = SoftDot.Upload();
         _particles = new ParticlePainter(_dot);
@@ -89,7 +91,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             CapturePath = null;
             Rlgl.DrawRenderBatchActive();
-            FrameCapture.SaveWindow(path);
+            FrameCapture.SaveWindow(path, _log);
         }
         Overlay?.Invoke(scene);
         Raylib.EndDrawing();

@@ -43,7 +43,7 @@ internal static class CommandLineParser
         ["--press"] = new("BUTTON@SECONDS", (o, v) => o with { Presses = o.Presses.Append(Timed("--press", v, Play.ScriptedPress.Parse)).ToList() }),
         ["--click"] = new("X,Y@SECONDS", (o, v) => o with { Clicks = o.Clicks.Append(Timed("--click", v, Play.ScriptedClick.Parse)).ToList() }),
         ["--ad-fill"] = new("P", (o, v) => o with { AdFill = Share("--ad-fill", v) }),
-        ["--ad-latency"] = new("S", (o, v) => o with { AdLatency = NonNegativeSeconds("--ad-latency", v) }),
+        ["--ad-latency"] = new("S", (o, v) => o with { AdLatency = SecondsUpToADay("--ad-latency", v) }),
         ["--level"] = new("N", (o, v) => o with { Level = LevelNumber(v) }),
         ["--tap"] = new("PIN@SECONDS", (o, v) => o with { Taps = o.Taps.Append(Timed("--tap", v, Play.ScriptedTap.Parse)).ToList() }),
         ["--clock"] = new("ISO-LOCAL-TIME", (o, v) => o with { Clock = LocalTime(v) }),
@@ -154,10 +154,11 @@ internal static class CommandLineParser
             ? v
             : throw new UsageException($"{flag} needs a share from 0 to 1, got '{text}'.");
 
-    private static double NonNegativeSeconds(string flag, string text) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && double.IsFinite(v) && v >= 0
+    /// <summary>Seconds from 0 to a day: the network counts in single precision, where 1e300 would be infinite.</summary>
+    private static double SecondsUpToADay(string flag, string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && v is >= 0 and <= MaxSeconds
             ? v
-            : throw new UsageException($"{flag} needs a number of seconds of 0 or more, got '{text}'.");
+            : throw new UsageException($"{flag} needs a number of seconds from 0 to {MaxSeconds} (a day), got '{text}'.");
 
     private static DateTime LocalTime(string text) =>
         DateTime.TryParseExact(text, ["yyyy-MM-ddTHH:mm:ss", "yyyy-MM-ddTHH:mm", "yyyy-MM-ddTHH:mm:ss.FFFFFFF"],

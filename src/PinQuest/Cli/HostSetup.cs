@@ -40,12 +40,12 @@ internal static class HostSetup
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             var console = Log.ToConsole();
-            console.Write($"The data directory {dataDirectory} cannot be used ({LogText.Cut(e.Message)}); this run keeps its settings in memory");
+            console.Write($"The data directory {LogText.Cut(dataDirectory)} cannot be used; this run keeps its settings in memory ({LogText.Cut(e.Message)})");
             return (console, SettingsStore.InMemory(console), null);
         }
         var log = Log.ToDirectory(dataDirectory);
         var dataLock = DataDirectoryLock.Acquire(dataDirectory, log);
-        return (log, SettingsStore.Open(dataDirectory, log), dataLock);
+        return (log, SettingsStore.Open(dataDirectory, log, dataLock), dataLock);
     }
 
     /// <summary>The game's content folder: beside the program (the build copies it there), else up from the working folder.</summary>

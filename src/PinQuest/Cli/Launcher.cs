@@ -42,7 +42,15 @@ internal static class Launcher
             errors.WriteLine(problem);
             return NoDisplay;
         }
-        return invocation.Command == Command.Play ? Play(options) : Game(options);
+        try
+        {
+            return invocation.Command == Command.Play ? Play(options) : Game(options);
+        }
+        catch (DisplayLostException e)
+        {
+            errors.WriteLine(e.Message);
+            return NoDisplay;
+        }
     }
 
     /// <summary>The normal game: the main menu in a window, on the real clock, until the window closes.</summary>

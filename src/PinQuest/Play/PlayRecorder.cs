@@ -88,7 +88,7 @@ public sealed class PlayRecorder
         _host.Ads.Observed -= OnAdEvent;
         return new PlayReport(
             _startScene, _outcome, DecidedAt, Math.Round(RunSeconds, 4), _wall.ElapsedMilliseconds,
-            _host.Settings.GetInt("Hearts", 3), _host.Settings.GetInt("LastAccessibleLevel", 1),
+            Game.Progress.Controller.StoredHearts(_host.Settings), _host.Settings.GetInt("LastAccessibleLevel", 1),
             _tapRecords.ToList(), Sounds(), _host.Log.Lines.ToList(), _scenes.ToList(), _boards.ToList(), _ads.ToList(), _presses.ToList());
     }
 

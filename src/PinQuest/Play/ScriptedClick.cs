@@ -11,10 +11,11 @@ public sealed record ScriptedClick(Vector2 Point, double At)
     {
         var (where, seconds) = TimedName.Split(text) ?? throw new FormatException($"a click is X,Y@SECONDS, got '{text}'");
         var parts = where.Split(',');
+        // Asked as "within the screen", so that NaN, which is in no range, is refused too.
         if (parts.Length != 2
             || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
             || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y)
-            || x is < 0 or > 540 || y is < 0 or > 960)
+            || !(x is >= 0 and <= 540) || !(y is >= 0 and <= 960))
             throw new FormatException($"a click is X,Y@SECONDS with X from 0 to 540 and Y from 0 to 960, got '{text}'");
         if (double.IsNaN(seconds)) throw new FormatException($"the time of click '{text}' is not a number of seconds");
         return new ScriptedClick(new Vector2(x, y), seconds);

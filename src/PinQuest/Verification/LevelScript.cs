@@ -45,9 +45,9 @@ public sealed record LevelScript(IReadOnlyList<ScriptedTap> Solution, IReadOnlyL
         var taps = new List<ScriptedTap>();
         foreach (var item in list)
         {
-            // A value of the wrong kind (a number for the pin, a text for the time) counts as missing.
-            if (item?["pin"] is not JsonValue pin || !pin.TryGetValue(out string? name)
-                || item["at"] is not JsonValue at || !at.TryGetValue(out double seconds))
+            // A value of the wrong kind (a number for the pin, a text for the time, a tap that is no object) counts as missing.
+            if (item is not JsonObject tap || tap["pin"] is not JsonValue pin || !pin.TryGetValue(out string? name)
+                || tap["at"] is not JsonValue at || !at.TryGetValue(out double seconds))
                 throw new FormatException($"{file}: every tap of \"{where}\" needs a text \"pin\" and a number \"at\"");
             taps.Add(new ScriptedTap(name, seconds));
         }

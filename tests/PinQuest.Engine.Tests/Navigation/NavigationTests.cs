@@ -54,6 +54,25 @@ public class NavigationTests
             Assert.True(Vector3.Distance(open.Nodes[i - 1].Position, open.Nodes[i].Position) < 0.36f);
     }
 
+    /// <summary>Points a hand-edited level or a runaway body can hand the service: far past the grid, or not numbers.</summary>
+    [Theory]
+    [InlineData(2.6f, -3.3e19f, false)]
+    [InlineData(2f, float.MaxValue, false)]
+    [InlineData(float.NaN, 0.5f, false)]
+    [InlineData(2.6f, -3.3e19f, true)]
+    [InlineData(float.NegativeInfinity, float.NaN, true)]
+    public void AnEndOrStartFarOutsideTheGridOrNotANumberGivesAResultNotACrash(float x, float y, bool asStart)
+    {
+        var (s, seeker, _) = Chamber();
+        var far = new Vector3(x, y, 0);
+
+        var path = asStart ? Request(s, seeker, far, Target) : Request(s, seeker, Start, far);
+
+        // A start with no walkable cell within reach fails; an end is the nearest reachable cell, whatever its distance.
+        Assert.Equal(asStart, path.Error);
+        if (!asStart) Assert.All(path.Nodes, n => Assert.True(n.Position.X < 0 && float.IsFinite(n.Position.Y)));
+    }
+
     [Fact]
     public void CompletionRunsOnceAfterTheFrameNeverInsideTheRequestAndANewRequestReplacesAPendingOne()
     {

@@ -15,7 +15,7 @@ public sealed class SettingsStoreTests : IDisposable
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 
-    private SettingsStore Open(Log? log = null) => SettingsStore.Open(_dir, log ?? Log.InMemory());
+    private SettingsStore Open(Log? log = null, DataDirectoryLock? heldLock = null) => SettingsStore.Open(_dir, log ?? Log.InMemory(), heldLock);
 
     [Fact]
     public void MissingKeysGiveTheCallersDefault()
@@ -121,15 +121,23 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(1, Open().GetInt("Hearts", 3));
     }
 
-    [Fact]
-    public void LeftoverTempFileFromAnInterruptedWriteIsIgnored()
+    /// <summary>Temp files beside the store: killed writers' (a number, this process's own too), and names of no writer.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LeftoverTempFilesOfKilledWritersAreRemovedOnlyByTheHolderOfTheDirectory(bool held)
     {
-        var store = Open();
-        store.SetInt("Hearts", 2);
-        File.WriteAllText($"{FilePath}.{Environment.ProcessId}.tmp", "{\"Hearts\": ");
-        File.WriteAllText($"{FilePath}.99999.tmp", "{\"Hearts\": ");
+        Open().SetInt("Hearts", 2);
+        string[] killed = [$"{FilePath}.99999.tmp", $"{FilePath}.1.tmp", $"{FilePath}.{Environment.ProcessId}.tmp"];
+        string[] kept = [$"{FilePath}.x1.tmp", $"{FilePath}..tmp", Path.Combine(_dir, "notes.tmp")];
+        foreach (var file in killed.Concat(kept)) File.WriteAllText(file, "{\"Hearts\": ");
 
-        Assert.Equal(2, Open().GetInt("Hearts", 3));
+        using var directoryLock = held ? DataDirectoryLock.Acquire(_dir, Log.InMemory()) : null;
+        var store = Open(heldLock: directoryLock);
+
+        Assert.Equal(2, store.GetInt("Hearts", 3));
+        Assert.All(killed, file => Assert.Equal(!held, File.Exists(file)));
+        Assert.All(kept, file => Assert.True(File.Exists(file), file));
     }
 
     /// <summary>What stands in the way of a write: the store's file or this writer's temp file made a directory.</summary>
@@ -187,7 +195,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(store.IsOnDisk);
         Assert.Equal("{ damaged", File.ReadAllText(FilePath));
         var line = Assert.Single(log.Lines);
-        Assert.Contains(FilePath + ".bad", line);
+        Assert.Contains("settings.json.bad", line);
         Assert.Contains("in memory", line);
     }
 
@@ -212,5 +220,109 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Contains("not a whole number; using the default 3", line);
         store.SetInt("music", 0);
         Assert.Equal(JsonNode.Parse(stored)!.ToJsonString(), JsonNode.Parse(File.ReadAllText(FilePath))!["Hearts"]!.ToJsonString());
+    }
+
+    /// <summary>How the store's name reaches the real file: an absolute link, a relative one, a link to a link.</summary>
+    [Theory]
+    [InlineData("absolute")]
+    [InlineData("relative")]
+    [InlineData("chain")]
+    public void AStoreBehindALinkIsReadAndWrittenWhereItLiesAndTheLinkStays(string link)
+    {
+        string elsewhere = Path.Combine(_dir, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        string real = Path.Combine(elsewhere, "real.json");
+        File.WriteAllText(real, "{ \"Hearts\": 1, \"LastAccessibleLevel\": 7 }");
+        switch (link)
+        {
+            case "absolute":
+                File.CreateSymbolicLink(FilePath, real);
+                break;
+            case "relative":
+                File.CreateSymbolicLink(FilePath, Path.Combine("elsewhere", "real.json"));
+                break;
+            default:
+                File.CreateSymbolicLink(Path.Combine(elsewhere, "middle.json"), "real.json");
+                File.CreateSymbolicLink(FilePath, Path.Combine(elsewhere, "middle.json"));
+                break;
+        }
+        var log = Log.InMemory();
+
+        var store = Open(log);
+        store.SetInt("Hearts", 2);
+
+        Assert.Equal(7, store.GetInt("LastAccessibleLevel", 1));
+        Assert.Empty(log.Lines);
+        Assert.NotNull(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(2, (int)JsonNode.Parse(File.ReadAllText(real))!["Hearts"]!);
+        Assert.Equal(2, Open().GetInt("Hearts", 3));
+        Assert.Empty(Directory.GetFiles(elsewhere, "*.tmp").Concat(Directory.GetFiles(_dir, "*.tmp")));
+    }
+
+    [Fact]
+    public void ALinkToNothingStartsWithDefaultsInOneLineAndTheFirstWriteMakesItsTarget()
+    {
+        Directory.CreateDirectory(_dir);
+        string target = Path.Combine(_dir, "later.json");
+        File.CreateSymbolicLink(FilePath, target);
+        var log = Log.InMemory();
+
+        var store = Open(log);
+        store.SetInt("Hearts", 1);
+
+        Assert.Contains("where no file is; starting with defaults", Assert.Single(log.Lines));
+        Assert.NotNull(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(1, (int)JsonNode.Parse(File.ReadAllText(target))!["Hearts"]!);
+    }
+
+    [Fact]
+    public void LinksInALoopAreADamagedStoreMovedAside()
+    {
+        Directory.CreateDirectory(_dir);
+        File.CreateSymbolicLink(FilePath, Path.Combine(_dir, "other.json"));
+        File.CreateSymbolicLink(Path.Combine(_dir, "other.json"), FilePath);
+        var log = Log.InMemory();
+
+        var store = Open(log);
+        store.SetInt("Hearts", 1);
+
+        Assert.Contains("settings.json.bad", Assert.Single(log.Lines));
+        Assert.Equal(1, Open().GetInt("Hearts", 3));
+    }
+
+    [Fact]
+    public void AStoreWrittenWithAByteOrderMarkIsRead()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("{ \"Hearts\": 1 }")]);
+        var log = Log.InMemory();
+
+        var store = Open(log);
+
+        Assert.Equal(1, store.GetInt("Hearts", 3));
+        Assert.Empty(log.Lines);
+        Assert.False(File.Exists(FilePath + ".bad"));
+    }
+
+    /// <summary>A data directory with a long path: each message still fits one line and keeps what it concludes.</summary>
+    [Theory]
+    [InlineData("damaged", "starting with defaults")]
+    [InlineData("damaged, .bad a directory", "keeps its settings in memory")]
+    [InlineData("write fails", "kept in memory and written with the next one")]
+    public void MessagesAboutALongPathFitOneLineAndKeepTheirConclusion(string situation, string conclusion)
+    {
+        string dir = Path.Combine(_dir, new string('p', 250));
+        string file = Path.Combine(dir, SettingsStore.FileName);
+        Directory.CreateDirectory(dir);
+        if (situation.StartsWith("damaged")) File.WriteAllText(file, "{ damaged");
+        if (situation.Contains(".bad")) Directory.CreateDirectory(file + ".bad");
+        if (situation == "write fails") Directory.CreateDirectory(file);
+        var log = Log.InMemory();
+
+        SettingsStore.Open(dir, log, heldLock: null).SetInt("Hearts", 2);
+
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(conclusion, line);
+        Assert.InRange(line.Length, 1, LogText.LineLength);
     }
 }

@@ -26,7 +26,7 @@ public sealed class LevelMapTests : IDisposable
 
     private void Store(params (string Key, int Value)[] values)
     {
-        var store = SettingsStore.Open(_dataDir, Engine.Diagnostics.Log.InMemory());
+        var store = SettingsStore.Open(_dataDir, Engine.Diagnostics.Log.InMemory(), heldLock: null);
         foreach (var (key, value) in values) store.SetInt(key, value);
     }
 

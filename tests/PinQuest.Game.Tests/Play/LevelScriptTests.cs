@@ -31,6 +31,8 @@ public sealed class LevelScriptTests : IDisposable
     [InlineData("""{ "solution": [ { "pin": "A" } ], "wrongOrders": [ [ { "pin": "A", "at": 1 } ] ] }""", "\"at\"")]
     [InlineData("""{ "solution": [ { "pin": 3, "at": 1 } ], "wrongOrders": [ [ { "pin": "A", "at": 1 } ] ] }""", "\"pin\"")]
     [InlineData("""{ "solution": [ { "pin": "A", "at": "soon" } ], "wrongOrders": [ [ { "pin": "A", "at": 1 } ] ] }""", "\"at\"")]
+    [InlineData("""{ "solution": [ 1 ], "wrongOrders": [ [ { "pin": "A", "at": 1 } ] ] }""", "\"pin\"")]
+    [InlineData("""{ "solution": [ { "pin": "A", "at": 1 } ], "wrongOrders": [ [ "A" ] ] }""", "\"pin\"")]
     [InlineData("""{ "solution": [ { "pin": "A", "at": 1 } ], """, "end of data")]
     [InlineData("""{ "idea": 3, "solution": [ { "pin": "A", "at": 1 } ], "wrongOrders": [ [ { "pin": "A", "at": 1 } ] ] }""", "\"idea\"")]
     public void ALevelWithoutUsableTapListsIsAnError(string json, string named)

@@ -87,6 +87,22 @@ public sealed class PinHelpTests
         }
     }
 
+    /// <summary>A hand-edited solution whose entries are no taps: only the one that names a pin gives a hint.</summary>
+    [Fact]
+    public void SolutionEntriesThatAreNoTapsAreSkippedAndTheLevelPlays()
+    {
+        using var scene = new ContentScene("""
+            { "template": "Floor", "name": "Floor", "position": [0, -6.5], "scale": [10, 5] },
+            { "template": "Pin", "name": "Top", "position": [0, 2], "rotation": 90, "scale": [1, 0.5] }
+            """, solution: """[ 1, "Top", null, [ { "pin": "Top" } ], { "pin": 5 }, { "pin": "Top", "at": 1 } ]""");
+        scene.TimeWhen(() => false, 0.5);
+
+        scene.Press(Key.H);
+
+        Assert.Equal(["Top"], scene.Find("Controller").GetComponent<PinHint>()!.Solution);
+        Assert.True(Glows(scene, "Top", PinGlow.Hint));
+    }
+
     [Fact]
     public void TabAndTheArrowsMarkThePinsInReadingOrderAndEnterPullsTheMarkedOneLikeATap()
     {

@@ -31,7 +31,7 @@ public sealed class SessionPlayTests : IDisposable
 
     private void StoreHearts(int hearts)
     {
-        var store = SettingsStore.Open(_dataDir, Engine.Diagnostics.Log.InMemory());
+        var store = SettingsStore.Open(_dataDir, Engine.Diagnostics.Log.InMemory(), heldLock: null);
         store.SetInt("Hearts", hearts);
     }
 
@@ -73,6 +73,19 @@ public sealed class SessionPlayTests : IDisposable
         var lose = Assert.Single(report.Boards, b => b.Name == "lose");
         Assert.InRange(lose.T - report.DecidedAt!.Value, 0.95, 1.1);
         Assert.Equal(2, report.Hearts);
+    }
+
+    /// <summary>An edited store may hold any count; the report gives the hearts the game plays with.</summary>
+    [Theory]
+    [InlineData(-5, 0)]
+    [InlineData(99, 3)]
+    public void TheReportGivesTheStoredHeartsAsTheGameUsesThem(int stored, int reported)
+    {
+        StoreHearts(stored);
+
+        var report = Start(PlayOptions.Default with { Level = 1, Seconds = 0.5 }).RunHeadless();
+
+        Assert.Equal(reported, report.Hearts);
     }
 
     [Fact]

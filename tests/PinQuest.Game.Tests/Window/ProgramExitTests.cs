@@ -31,6 +31,23 @@ public sealed class ProgramExitTests : IDisposable
         Assert.StartsWith(says, Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
+    /// <summary>Pictures that cannot be written: a folder where a file stands, and a folder of the system's that takes no files.</summary>
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_one_line_and_the_run_plays_on()
+    {
+        string blocked = Path.Combine(_dataDir, "a-file");
+        File.WriteAllText(blocked, "x");
+        string kept = Path.Combine(_dataDir, "kept.png");
+
+        var result = ProgramProcess.Run(["play", "--level", "1", "--seconds", "1", "--data-dir", _dataDir,
+            "--screenshot", Path.Combine(blocked, "shot.png") + "@0.2", "--screenshot", "/proc/pinquest-shot.png@0.4", "--screenshot", kept + "@0.6"]);
+
+        Assert.Equal(0, result.ExitCode);
+        var lines = result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l != Backend.RaylibAudioOutput.SilentMessage).ToList();
+        Assert.Equal(2, lines.Count(l => l.Contains("could not be written; playing on")));
+        Assert.True(File.Exists(kept));
+    }
+
     [WindowFact]
     public void A_window_run_prints_at_most_the_one_line_about_sound()
     {
@@ -73,6 +90,35 @@ public sealed class ProgramExitTests : IDisposable
         Assert.DoesNotContain("   at ", result.Errors);
     }
 
+    /// <summary>A level whose solution holds no tap, and one whose chest lies 3.3e19 below the floor; both use the shipped templates.</summary>
+    private const string OddSolution = """
+        { "solution": [ 1 ], "objects": [ { "template": "MainCamera" }, { "template": "LevelController" }, { "template": "Audio" },
+          { "template": "Floor", "position": [0, -6.5], "scale": [10.2, 5] }, { "template": "Hero", "position": [-3.2, -3.25] },
+          { "template": "Chest", "position": [3.3, -3.55] } ] }
+        """;
+
+    private const string FarChest = """
+        { "objects": [ { "template": "MainCamera" }, { "template": "LevelController" }, { "template": "Audio" },
+          { "template": "Floor", "position": [0, -6.5], "scale": [10.2, 5] }, { "template": "Hero", "position": [-3.2, -3.25] },
+          { "template": "Chest", "position": [2.6, -3.3e19] } ] }
+        """;
+
+    [Theory]
+    [InlineData("play", "--headless", "--level", "1", "--seconds", "3", "--tap", "LavaPin@0.5", "--clock", "9999-12-31T23:59:59")]
+    [InlineData("play", "--headless", "--seconds", "2", "--scene", "odd-solution.json")]
+    [InlineData("play", "--headless", "--seconds", "2", "--scene", "far-chest.json")]
+    public void Hostile_values_the_game_can_play_with_are_played_to_the_end(params string[] args)
+    {
+        File.WriteAllText(Path.Combine(_dataDir, "odd-solution.json"), OddSolution);
+        File.WriteAllText(Path.Combine(_dataDir, "far-chest.json"), FarChest);
+        var inData = args.Select(a => a.EndsWith(".json", StringComparison.Ordinal) ? Path.Combine(_dataDir, a) : a);
+
+        var result = ProgramProcess.Run(inData.Concat(["--data-dir", Path.Combine(_dataDir, "data")]));
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.DoesNotContain("   at ", result.Errors);
+    }
+
     [Fact]
     public void A_headless_run_plays_its_seconds_and_exits_cleanly()
     {
@@ -86,11 +132,15 @@ public sealed class ProgramExitTests : IDisposable
     public void A_second_copy_on_a_data_directory_in_use_exits_with_2_and_one_line()
     {
         using var otherCopy = Engine.Storage.DataDirectoryLock.Acquire(_dataDir, Engine.Diagnostics.Log.InMemory());
+        // The running copy's save in flight: the refused copy must not take it for a dead writer's.
+        string inFlight = Path.Combine(_dataDir, "settings.json.99999.tmp");
+        File.WriteAllText(inFlight, "{");
 
         var result = ProgramProcess.Run(["play", "--headless", "--level", "1", "--seconds", "1", "--data-dir", _dataDir]);
 
         Assert.Equal(2, result.ExitCode);
         Assert.Equal($"PinQuest: another copy of the game is using {_dataDir}", result.Errors.Trim());
+        Assert.True(File.Exists(inFlight));
     }
 
     public static readonly TheoryData<string[], Dictionary<string, string?>, string> DataDirectoryRefusals = new()
@@ -109,16 +159,22 @@ public sealed class ProgramExitTests : IDisposable
         Assert.Contains(says, Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
-    [Fact]
-    public void A_data_directory_that_is_a_file_leaves_the_run_in_memory_with_one_line()
+    /// <summary>A file where the directory should be, and a name of 5,000 letters (longer than any the system takes).</summary>
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("a long name")]
+    public void A_data_directory_that_cannot_be_made_leaves_the_run_in_memory_with_one_short_line(string what)
     {
         string file = Path.Combine(_dataDir, "not-a-directory");
         File.WriteAllText(file, "x");
+        string dataDir = what == "a file" ? file : Path.Combine(_dataDir, new string('d', 5_000));
 
-        var result = ProgramProcess.Run(["play", "--headless", "--level", "1", "--seconds", "2", "--tap", "LavaPin@0.5", "--data-dir", file]);
+        var result = ProgramProcess.Run(["play", "--headless", "--level", "1", "--seconds", "2", "--tap", "LavaPin@0.5", "--data-dir", dataDir]);
 
         Assert.Equal(0, result.ExitCode);
-        Assert.Contains("keeps its settings in memory", Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("keeps its settings in memory", line);
+        Assert.InRange(line.Length, 1, Engine.Diagnostics.LogText.LineLength);
         Assert.Equal("x", File.ReadAllText(file));
     }
 }
