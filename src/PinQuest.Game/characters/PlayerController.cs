@@ -262,7 +262,7 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
         switch (obj.Tag)
         {
             case "Enemy":
-                if (hasSword && obj.GetComponent<EnemyController>() is { alive: true }) StartRoutine(Attack(obj));
+                if (hasSword && obj.GetComponent<EnemyController>() is { alive: true } && ContactRules.ClearLine(this, obj)) StartRoutine(Attack(obj));
                 break;
             case "Sword":
                 hasSword = true;
@@ -301,7 +301,7 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
     {
         var obj = other.Owner;
         walker.SenseGround(obj.Tag);
-        if (alive && hasSword && obj.Tag == "Enemy" && obj.GetComponent<EnemyController>() is { alive: true })
+        if (alive && hasSword && obj.Tag == "Enemy" && obj.GetComponent<EnemyController>() is { alive: true } && ContactRules.ClearLine(this, obj))
         {
             // The attack's first step runs at once, so a strike that lands has already cleared the enemy's slot.
             StartRoutine(Attack(obj));
