@@ -194,7 +194,7 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
     public void OnTriggerStay2D(Collider2D other)
     {
         var obj = other.Owner;
-        walker.SenseGround(obj.Tag);
+        walker.SenseGround(other);
         if (heroOutOfLine && alive && obj.Tag == "Player" && obj.GetComponent<PlayerController>() is { hasSword: false, alive: true }
             && ContactRules.ClearLine(this, obj))
         {

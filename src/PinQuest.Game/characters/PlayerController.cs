@@ -300,7 +300,7 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
     public void OnTriggerStay2D(Collider2D other)
     {
         var obj = other.Owner;
-        walker.SenseGround(obj.Tag);
+        walker.SenseGround(other);
         if (alive && hasSword && obj.Tag == "Enemy" && obj.GetComponent<EnemyController>() is { alive: true } && ContactRules.ClearLine(this, obj))
         {
             // The attack's first step runs at once, so a strike that lands has already cleared the enemy's slot.

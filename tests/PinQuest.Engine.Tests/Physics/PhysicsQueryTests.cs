@@ -100,4 +100,27 @@ public class PhysicsQueryTests
 
         Assert.True(expected == hit?.Owner.Name, $"{situation}: got {hit?.Owner.Name ?? "nothing"}");
     }
+
+    /// <summary>A box of 0.2 around a point, against a wall "Ledge" 2 wide and 0.5 high centred on the origin.</summary>
+    public static TheoryData<string, Action<BoxCollider2D>, Vector2, bool> Boxes => new()
+    {
+        { "on its top", _ => { }, new Vector2(0.5f, 0.3f), true },
+        { "above its top", _ => { }, new Vector2(0.5f, 0.45f), false },
+        { "beside its end", _ => { }, new Vector2(1.15f, 0f), false },
+        { "after it moved under the box", ledge => ledge.Transform.Position = new Vector3(0, 0.4f, 0), new Vector2(0.5f, 0.45f), true },
+        { "on its rising slope, turned", ledge => ledge.Transform.LocalRotation = 45f, new Vector2(0.5f, 0.6f), true },
+        { "switched off", ledge => ledge.Enabled = false, new Vector2(0.5f, 0.3f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Boxes))]
+    public void AColliderTellsWhetherItsShapeOverlapsABox(string situation, Action<BoxCollider2D> arrange, Vector2 center, bool expected)
+    {
+        var s = new PhysicsScene();
+        var ledge = s.Wall("Ledge", Vector2.Zero, new Vector2(2, 0.5f));
+        arrange(ledge);
+        s.Run(1);
+
+        Assert.True(expected == ledge.Overlaps(center, new Vector2(0.2f, 0.2f)), situation);
+    }
 }
