@@ -53,6 +53,14 @@ public abstract class Collider2D : Component
         }
     }
 
+    /// <summary>
+    /// True when this collider's shape overlaps the axis-aligned box of <paramref name="size"/> around
+    /// <paramref name="center"/>. It tests the shape where the physics world last put it, without bringing the world up
+    /// to date first (cheap enough for contact listeners, which see the world as the step left it); false while the
+    /// collider takes part in nothing.
+    /// </summary>
+    public bool Overlaps(Vector2 center, Vector2 size) => World?.Overlaps(this, center, size * 0.5f) == true;
+
     /// <summary>The world this collider registered with on creation.</summary>
     internal PhysicsWorld? World { get; set; }
 

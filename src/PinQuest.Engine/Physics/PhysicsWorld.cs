@@ -3,6 +3,7 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using PinQuest.Engine.Scenes;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
 namespace PinQuest.Engine.Physics;
@@ -23,6 +24,10 @@ public sealed class PhysicsWorld : SceneService
     private readonly ShapeQuery _shapeQuery = new();
     private readonly WorldSync _sync;
     private readonly TunnelGuard _tunnelGuard;
+    private readonly RayCastReportFixtureDelegate _lineReport;
+    private Collider2D? _lineHit;
+    private int _lineMask;
+    private bool _lineTriggers;
     private long _nextSequence;
     private bool _unloaded;
     private bool _firstContactsFound;
@@ -33,6 +38,7 @@ public sealed class PhysicsWorld : SceneService
         _sync = new WorldSync(_world, _bodies, _colliders);
         _tunnelGuard = new TunnelGuard(_world);
         _tracker = new ContactTracker(_world.ContactManager);
+        _lineReport = ReportLineHit;
     }
 
     // Aether's own continuous collision is replaced by the tunnel guard (the reason is on that class).
@@ -96,6 +102,33 @@ public sealed class PhysicsWorld : SceneService
             fastest = MathF.Max(fastest, rb.Velocity.Length());
         }
         return fastest;
+    }
+
+    /// <summary>
+    /// The collider nearest <paramref name="from"/> whose shape the segment from <paramref name="from"/> to
+    /// <paramref name="to"/> crosses, on a layer of <paramref name="layerMask"/>, with the same enabled and trigger rules
+    /// as <see cref="OverlapPoint"/>; null when the way is clear. A shape that holds <paramref name="from"/> is not
+    /// crossed (the segment leaves it without entering it).
+    /// </summary>
+    public Collider2D? Linecast(Vector2 from, Vector2 to, int layerMask)
+    {
+        if (from == to) return null;
+        Sync();
+        _lineHit = null;
+        _lineMask = layerMask;
+        _lineTriggers = Settings.QueriesHitTriggers;
+        _world.RayCast(_lineReport, AetherConvert.ToAether(from), AetherConvert.ToAether(to));
+        var hit = _lineHit;
+        _lineHit = null;
+        return hit;
+    }
+
+    /// <summary>Keeps the nearest fixture that passes the line query's rules; clipping the ray to it skips those beyond.</summary>
+    private float ReportLineHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (fixture.Tag is not Collider2D c || !Passes(c, _lineMask, _lineTriggers)) return -1f;
+        _lineHit = c;
+        return fraction;
     }
 
     /// <summary>

@@ -37,6 +37,9 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
     public float victoryDetectionDelay;
     public bool physicAfterDead;
 
+    /// <summary>The hero's touch began with a wall, floor or pin between them; the strike waits for a clear line.</summary>
+    internal bool heroOutOfLine;
+
     /// <summary>Path following, ground sensing and the stuck raise; its lift bounds the vertical part of the push.</summary>
     internal readonly Walker walker;
 
@@ -170,8 +173,10 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
         switch (obj.Tag)
         {
             case "Player":
-                if (!LevelSituation.victory && obj.GetComponent<PlayerController>() is { hasSword: false, alive: true })
-                    StartRoutine(Attack(obj));
+                if (LevelSituation.victory || obj.GetComponent<PlayerController>() is not { hasSword: false, alive: true }) break;
+                // Behind a wall the strike waits, for as long as the touch lasts, until the way between them is clear.
+                heroOutOfLine = !ContactRules.ClearLine(this, obj);
+                if (!heroOutOfLine) StartRoutine(Attack(obj));
                 break;
             case "Sword":
                 if (other.AttachedBody is { } body && body.Velocity.Y < -1f)
@@ -188,7 +193,14 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
 
     public void OnTriggerStay2D(Collider2D other)
     {
-        walker.SenseGround(other.Owner.Tag);
+        var obj = other.Owner;
+        walker.SenseGround(other);
+        if (heroOutOfLine && alive && obj.Tag == "Player" && obj.GetComponent<PlayerController>() is { hasSword: false, alive: true }
+            && ContactRules.ClearLine(this, obj))
+        {
+            heroOutOfLine = false;
+            StartRoutine(Attack(obj));
+        }
     }
 
     private IEnumerator<Wait> Attack(SceneObject attackedPerson)

@@ -262,7 +262,7 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
         switch (obj.Tag)
         {
             case "Enemy":
-                if (hasSword && obj.GetComponent<EnemyController>() is { alive: true }) StartRoutine(Attack(obj));
+                if (hasSword && obj.GetComponent<EnemyController>() is { alive: true } && ContactRules.ClearLine(this, obj)) StartRoutine(Attack(obj));
                 break;
             case "Sword":
                 hasSword = true;
@@ -300,10 +300,10 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
     public void OnTriggerStay2D(Collider2D other)
     {
         var obj = other.Owner;
-        walker.SenseGround(obj.Tag);
+        walker.SenseGround(other);
         // The struck enemy reports its own death once it has fallen; reported here, in the step of the blow, the
         // last one won the level while it still stood and the board rose over the fight.
-        if (alive && hasSword && obj.Tag == "Enemy" && obj.GetComponent<EnemyController>() is { alive: true })
+        if (alive && hasSword && obj.Tag == "Enemy" && obj.GetComponent<EnemyController>() is { alive: true } && ContactRules.ClearLine(this, obj))
             StartRoutine(Attack(obj));
     }
 

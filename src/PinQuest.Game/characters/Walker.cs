@@ -44,6 +44,7 @@ internal sealed class Walker
     private readonly Component _owner;
     private readonly BoostCounter _boosts;
     private readonly bool _boostStands;
+    private BoxCollider2D? _trigger;
 
     /// <param name="owner">The controller whose object walks; the walker's routines run on it.</param>
     /// <param name="nextWaypointDistance">Horizontal distance at which a waypoint counts as reached.</param>
@@ -115,14 +116,26 @@ internal sealed class Walker
     /// <summary>Starts ground sensing and, with a trigger, its breathing; both run for the owner's life.</summary>
     public void StartSensing(BoxCollider2D? trigger)
     {
+        _trigger = trigger;
         _owner.StartRoutine(OnEathDetection());
         if (trigger is not null) _owner.StartRoutine(TriggerColliderOffset(trigger, trigger.Size.Y));
     }
 
-    /// <summary>Called for every lasting trigger contact: walls, floors, pins and stones carry the walker.</summary>
-    public void SenseGround(string tag)
+    /// <summary>
+    /// Called for every lasting trigger contact: walls, floors, pins and stones carry the walker where they lie under
+    /// its feet (see <see cref="Footing"/>).
+    /// </summary>
+    public void SenseGround(Collider2D other)
     {
-        if (ContactRules.IsGround(tag)) obstacleTrigger = true;
+        if (obstacleTrigger || !ContactRules.IsGround(other.Owner.Tag)) return;
+        obstacleTrigger = _trigger is null || Footing.Carries(other, Feet(_trigger));
+    }
+
+    /// <summary>Under the walker's centre, at its trigger's lower edge (the trigger may reach out ahead of him: the sword).</summary>
+    private Vector2 Feet(BoxCollider2D trigger)
+    {
+        var bottom = trigger.Transform.TransformPoint(new Vector3(trigger.Offset.X, trigger.Offset.Y - trigger.Size.Y / 2f, 0f));
+        return new Vector2(_owner.Transform.Position.X, bottom.Y);
     }
 
     /// <summary>Samples the ground contacts: <see cref="onEath"/> tells whether one was seen in the last 0.05 s.</summary>

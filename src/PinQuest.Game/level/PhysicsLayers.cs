@@ -31,6 +31,9 @@ public static class PhysicsLayers
     /// </summary>
     public const int NavGroundMask = (1 << Default) | (1 << Stone) | (1 << Ground);
 
+    /// <summary>What stands between two characters and stops a strike: walls, floors and pins.</summary>
+    public const int CoverMask = 1 << Ground;
+
     /// <summary>What a tap's point query looks at: every layer but <see cref="IgnoreRaycast"/>.</summary>
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycast);
 

@@ -64,4 +64,63 @@ public class PhysicsQueryTests
         pin.Transform.Position = new Vector3(-1f, 0, 0);
         Assert.False(s.World.OverlapBox(beside, new Vector2(0.25f, 0.25f), ~0));
     }
+
+    /// <summary>A segment from (-2, 0) to (2, 0) across a scene with a thin wall "Gate" standing at x = 0.</summary>
+    public static TheoryData<string, Action<PhysicsScene, BoxCollider2D>, Vector2, Vector2, int, string?> Lines => new()
+    {
+        { "through the wall", (_, _) => { }, new Vector2(-2, 0), new Vector2(2, 0), ~0, "Gate" },
+        { "back through the wall", (_, _) => { }, new Vector2(2, 0), new Vector2(-2, 0), ~0, "Gate" },
+        { "over the wall", (_, _) => { }, new Vector2(-2, 1.2f), new Vector2(2, 1.2f), ~0, null },
+        { "stopping short of the wall", (_, _) => { }, new Vector2(-2, 0), new Vector2(-0.2f, 0), ~0, null },
+        { "slanting down across its top", (_, _) => { }, new Vector2(-2, 1.5f), new Vector2(2, 0.5f), ~0, "Gate" },
+        { "the nearer of two walls, from the left", (s, _) => s.Wall("Far", new Vector2(1, 0), new Vector2(0.3f, 2)), new Vector2(-2, 0), new Vector2(2, 0), ~0, "Gate" },
+        { "the nearer of two walls, from the right", (s, _) => s.Wall("Far", new Vector2(1, 0), new Vector2(0.3f, 2)), new Vector2(2, 0), new Vector2(-2, 0), ~0, "Far" },
+        { "a wall lying on its side across the way", (s, gate) => gate.Transform.LocalRotation = 90f, new Vector2(0, -2), new Vector2(0, 2), ~0, "Gate" },
+        { "a pulled gate", (_, gate) => gate.Enabled = false, new Vector2(-2, 0), new Vector2(2, 0), ~0, null },
+        { "a gate moved away since the last step", (_, gate) => gate.Transform.Position = new Vector3(3, 0, 0), new Vector2(-2, 0), new Vector2(2, 0), ~0, null },
+        { "layer outside the mask", (_, gate) => gate.Owner.Layer = 3, new Vector2(-2, 0), new Vector2(2, 0), ~(1 << 3), null },
+        { "layer inside the mask", (_, gate) => gate.Owner.Layer = 3, new Vector2(-2, 0), new Vector2(2, 0), 1 << 3, "Gate" },
+        { "triggers are not crossed", (_, gate) => gate.IsTrigger = true, new Vector2(-2, 0), new Vector2(2, 0), ~0, null },
+        { "triggers are crossed when the project asks", (s, gate) => { gate.IsTrigger = true; s.Host.Physics.QueriesHitTriggers = true; }, new Vector2(-2, 0), new Vector2(2, 0), ~0, "Gate" },
+        { "leaving the wall from inside it", (_, _) => { }, new Vector2(0, 0), new Vector2(2, 0), ~0, null },
+        { "a segment of no length", (_, _) => { }, new Vector2(0, 0), new Vector2(0, 0), ~0, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void LinecastReportsTheFirstColliderTheSegmentCrosses(
+        string situation, Action<PhysicsScene, BoxCollider2D> arrange, Vector2 from, Vector2 to, int mask, string? expected)
+    {
+        var s = new PhysicsScene();
+        var gate = s.Wall("Gate", Vector2.Zero, new Vector2(0.3f, 2));
+        s.Run(1);
+        arrange(s, gate);
+
+        var hit = s.World.Linecast(from, to, mask);
+
+        Assert.True(expected == hit?.Owner.Name, $"{situation}: got {hit?.Owner.Name ?? "nothing"}");
+    }
+
+    /// <summary>A box of 0.2 around a point, against a wall "Ledge" 2 wide and 0.5 high centred on the origin.</summary>
+    public static TheoryData<string, Action<BoxCollider2D>, Vector2, bool> Boxes => new()
+    {
+        { "on its top", _ => { }, new Vector2(0.5f, 0.3f), true },
+        { "above its top", _ => { }, new Vector2(0.5f, 0.45f), false },
+        { "beside its end", _ => { }, new Vector2(1.15f, 0f), false },
+        { "after it moved under the box", ledge => ledge.Transform.Position = new Vector3(0, 0.4f, 0), new Vector2(0.5f, 0.45f), true },
+        { "on its rising slope, turned", ledge => ledge.Transform.LocalRotation = 45f, new Vector2(0.5f, 0.6f), true },
+        { "switched off", ledge => ledge.Enabled = false, new Vector2(0.5f, 0.3f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Boxes))]
+    public void AColliderTellsWhetherItsShapeOverlapsABox(string situation, Action<BoxCollider2D> arrange, Vector2 center, bool expected)
+    {
+        var s = new PhysicsScene();
+        var ledge = s.Wall("Ledge", Vector2.Zero, new Vector2(2, 0.5f));
+        arrange(ledge);
+        s.Run(1);
+
+        Assert.True(expected == ledge.Overlaps(center, new Vector2(0.2f, 0.2f)), situation);
+    }
 }
