@@ -203,7 +203,7 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
         targetToGo = null;
         yield return Wait.Seconds(0.5f);
         var hero = attackedPerson.GetComponent<PlayerController>();
-        if (hero is not null) StartRoutine(hero.Die("default"));
+        if (hero is not null) StartRoutine(hero.Die("default", LossReason.Goblin));
         yield return Wait.Seconds(0.5f);
         attack = false;
     }

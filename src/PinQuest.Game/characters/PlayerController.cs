@@ -286,7 +286,7 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
                 StartRoutine(Delay(obj));
                 break;
             default:
-                if (HazardDeath.WayOf(other) is { } way) StartRoutine(Die(way));
+                if (HazardDeath.WayOf(other) is { } way) StartRoutine(Die(way, LossReason.OfHazard(obj.Tag)));
                 break;
         }
     }
@@ -330,11 +330,12 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
         canAttack = true;
     }
 
-    public IEnumerator<Wait> Die(string way)
+    /// <summary>The hero's death by <paramref name="way"/>; <paramref name="reason"/> is the <see cref="LossReason"/> the lose board gives.</summary>
+    public IEnumerator<Wait> Die(string way, string? reason = null)
     {
         if (!alive) yield break;
         alive = false;
-        situation?.Losing();
+        situation?.Losing(reason);
         if (HazardDeath.Begin(way, skeenAnimator, audio)) yield return Wait.Seconds(HazardDeath.SkinStateLead);
         else if (way == "stone") audio?.PlaySound(audio.stoneHit);
         animator?.Play("Die");

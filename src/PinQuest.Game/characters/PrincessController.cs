@@ -84,7 +84,7 @@ public sealed class PrincessController : Component, IUpdatable, ITriggerEnter2D
     {
         if (!alive) yield break;
         alive = false;
-        situation?.Losing();
+        situation?.Losing(LossReason.PrincessLost);
         LieDown();
         if (HazardDeath.Begin(way, skeenAnimator, audio)) yield return Wait.Seconds(HazardDeath.SkinStateLead);
         animator?.Play("Die");

@@ -77,6 +77,6 @@ public sealed class Chest : Component, ITriggerEnter2D
         var sprite = GetComponent<SpriteRenderer>();
         if (sprite is not null) sprite.Enabled = false;
         yield return Wait.Seconds(0.5f);
-        controller?.GetComponent<LevelSituation>()?.Losing();
+        controller?.GetComponent<LevelSituation>()?.Losing(LossReason.ChestBurned);
     }
 }

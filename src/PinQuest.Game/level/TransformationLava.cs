@@ -42,7 +42,7 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
         {
             audio?.PlaySound(audio.vapor);
             Scene.Destroy(other);
-            situation?.Losing();
+            situation?.Losing(LossReason.GoldMelted);
         }
         if (own == "Lava" && other.Tag == "Sword") StartRoutine(Wait());
     }

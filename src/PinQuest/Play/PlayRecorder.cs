@@ -163,10 +163,12 @@ public sealed class PlayRecorder
         foreach (var (obj, board) in BoardObjects)
         {
             bool up = scene.Find(obj) is not null;
-            if (up && _boardsUp.Add(board)) _boards.Add(new BoardRecord(Round(now), board));
+            if (up && _boardsUp.Add(board)) _boards.Add(new BoardRecord(Round(now), board, board == "lose" ? LossReasonOf(scene) : null));
             else if (!up) _boardsUp.Remove(board);
         }
     }
+
+    private static string? LossReasonOf(Scene scene) => scene.Find("Controller")?.GetComponent<LevelSituation>()?.lossReason;
 
     private void OnAdEvent(string kind, string what)
     {

@@ -55,10 +55,11 @@ public sealed record SceneRecord(
     [property: JsonPropertyName("t")] double T,
     [property: JsonPropertyName("name")] string Name);
 
-/// <summary>A board coming on screen: "victory", "lose", "cant-start" or "ad".</summary>
+/// <summary>A board coming on screen: "victory", "lose", "cant-start" or "ad"; a lose board gives the reason it shows.</summary>
 public sealed record BoardRecord(
     [property: JsonPropertyName("t")] double T,
-    [property: JsonPropertyName("name")] string Name);
+    [property: JsonPropertyName("name")] string Name,
+    [property: JsonPropertyName("reason"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] string? Reason = null);
 
 /// <summary>An advertisement event: kind "Rewarded" or "Interstitial"; event "loaded", "failed", "shown", "rewarded" or "closed".</summary>
 public sealed record AdRecord(
