@@ -24,6 +24,7 @@ public static class ContentLibrary
         TreasureArt.AddTo(shelf);
         BackdropArt.AddTo(shelf);
         UiArt.AddTo(shelf);
+        HudArt.AddTo(shelf);
         LogoArt.AddTo(shelf);
         KnightArt.AddTo(shelf);
         GoblinArt.AddTo(shelf);
