@@ -213,6 +213,7 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
         if (!alive) yield break;
         alive = false;
         situation?.TargetDestroyer(Owner);
+        Corpse.SendBack(Owner);
         if (playerController is not null) playerController.targetList = playerController.GetTarget();
         StartRoutine(VictoryDitection());
         LieDown();

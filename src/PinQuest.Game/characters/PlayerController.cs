@@ -43,6 +43,7 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
     public float victoryDetectionDelay;
     internal bool canAttack = true;
     internal bool victoryTrigger = true;
+    private bool goldHeard;
 
     /// <summary>Path following, ground sensing and the stuck boost; its lift is the vertical part of his push.</summary>
     internal readonly Walker walker;
@@ -283,6 +284,9 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
                 animator?.Play("Action");
                 break;
             case "Gold":
+                // The coins ring once, at his first touch; the touches after it only report the gold again.
+                if (!goldHeard) audio?.PlaySound(audio.gold);
+                goldHeard = true;
                 StartRoutine(Delay(obj));
                 break;
             default:
@@ -336,6 +340,7 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
         if (!alive) yield break;
         alive = false;
         situation?.Losing(reason);
+        Corpse.SendBack(Owner);
         if (HazardDeath.Begin(way, skeenAnimator, audio)) yield return Wait.Seconds(HazardDeath.SkinStateLead);
         else if (way == "stone") audio?.PlaySound(audio.stoneHit);
         animator?.Play("Die");

@@ -85,6 +85,7 @@ public sealed class PrincessController : Component, IUpdatable, ITriggerEnter2D
         if (!alive) yield break;
         alive = false;
         situation?.Losing(LossReason.PrincessLost);
+        Corpse.SendBack(Owner);
         LieDown();
         if (HazardDeath.Begin(way, skeenAnimator, audio)) yield return Wait.Seconds(HazardDeath.SkinStateLead);
         animator?.Play("Die");

@@ -9,7 +9,7 @@ namespace PinQuest.Game.Presentation;
 
 /// <summary>
 /// The hint, free of charge: the key H, or the hint button of the level canvas, makes the next pin of the level's
-/// solution (the first one of its taps still in place) glow for two seconds. A decided level gives no hint.
+/// solution (the first one of its taps still in place) glow for two seconds, with a chime. A decided level gives no hint.
 /// </summary>
 public sealed class PinHint : Component, IUpdatable
 {
@@ -58,6 +58,8 @@ public sealed class PinHint : Component, IUpdatable
         Hide();
         _glow = PinGlow.Of(next, PinGlow.Hint);
         _shown = 0f;
+        var audio = GetComponent<AudioManager>();
+        audio?.PlaySound(audio.hint);
     }
 
     /// <summary>The first pin of the solution that is still in place, or null.</summary>

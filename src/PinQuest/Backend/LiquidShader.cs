@@ -6,7 +6,8 @@ namespace PinQuest.Backend;
 /// <summary>
 /// The liquid quad's shader: cuts the summed blobs of the liquid picture at 0.5 with a narrow smooth step, so the
 /// surface is one clean curve, and lays the liquid over the background picture. Water is blue and lets the
-/// background through; lava is opaque orange, yellow-hot under its surface, with a glow just outside its edge.
+/// background through; lava is opaque orange, yellow-hot under its surface, with a glow around its edge; lava
+/// hardened into stone is one grainy rock crust with a dark rim and a lit top.
 /// </summary>
 internal sealed class LiquidShader : IDisposable
 {
@@ -42,12 +43,23 @@ internal sealed class LiquidShader : IDisposable
             return vec4((top.rgb * top.a + bottom.rgb * bottom.a * (1.0 - top.a)) / a, a);
         }
 
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+
+        // Value noise: smooth random blotches one cell wide.
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p), f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
+        }
+
         void main()
         {
             vec4 ink = texture(texture0, fragTexCoord);
             vec4 back = texture(background, fragTexCoord);
             float water = ink.b;
             float lava = ink.r;
+            float crust = ink.g;
             float amount = water + lava;
             float inside = smoothstep(0.46, 0.54, amount);
             float lavaShare = lava / max(amount, 0.0001);
@@ -60,9 +72,33 @@ internal sealed class LiquidShader : IDisposable
             body += skin * mix(vec3(0.30, 0.40, 0.35), vec3(0.0, 0.35, 0.12), lavaShare);
             float bodyAlpha = mix(0.72, 1.0, lavaShare) * inside;
 
-            float glow = smoothstep(0.08, 0.5, lava) * (1.0 - inside) * 0.65;
+            // Lava glows around its edge, out to where a lone drop's blob ends, so even one drop in flight shows.
+            float glow = smoothstep(0.0, 0.5, lava) * (1.0 - inside) * 0.8;
             vec4 result = over(vec4(body, bodyAlpha), back);
             result = over(vec4(1.0, 0.45, 0.08, glow), result);
+
+            // Hardened lava: one rock crust, grainy dark stone with a darker rim and a lit top edge.
+            float rock = smoothstep(0.46, 0.54, crust);
+            if (rock > 0.0)
+            {
+                // The screen is 10.125 x 18 world units: about four grains a unit, whatever the picture's size.
+                vec2 q = fragTexCoord * vec2(40.5, 72.0);
+                float grain = noise(q) * 0.55 + noise(q * 2.7 + 3.1) * 0.3 + noise(q * 7.3 + 8.7) * 0.15;
+                vec3 stone = mix(vec3(0.15, 0.12, 0.16), vec3(0.42, 0.36, 0.37), grain);
+                // Fine cracks where a slow noise crosses its middle, and pale flecks.
+                float crack = 1.0 - smoothstep(0.0, 0.035, abs(noise(q * 0.9 + 17.0) - 0.5));
+                stone *= 1.0 - 0.45 * crack;
+                stone += vec3(0.07) * step(0.84, noise(q * 3.3 + 29.0));
+                float rim = 1.0 - smoothstep(0.54, 0.9, crust);
+                stone *= 1.0 - 0.4 * rim;
+                // The house outline: a thin dark ink line along the crust's edge.
+                stone = mix(stone, vec3(0.09, 0.06, 0.09), 1.0 - smoothstep(0.5, 0.6, crust));
+                // Render textures keep their rows bottom up, so the world's up is the texture's up.
+                float above = texture(texture0, fragTexCoord + vec2(0.0, 2.5 / float(textureSize(texture0, 0).y))).g;
+                float top = rock * (1.0 - smoothstep(0.3, 0.5, above));
+                stone = mix(stone, vec3(0.55, 0.48, 0.47), top * 0.7);
+                result = over(vec4(stone, rock), result);
+            }
             finalColor = result * fragColor;
         }
         """;
