@@ -16,7 +16,7 @@ public sealed class ContentLibraryTests
         "ChestClosed", "ChestOpened", "Art", "Art 1", "Images/heart0", "Images/heart1", "Button", "ButtonGreen", "ButtonRed",
         "HomeIcon", "RestartIcon", "PlayButton", "Board", "Star", "Logo", "MouthNormal", "MouthFear", "MouthDie", "MouthVictory",
         "MouthAngry", "PrincessEyes", "PrincessEyesFree", "PrincessBrows", "PrincessBrowsFree", "PrincessMouth", "PrincessMouthFree",
-        "FastIcon", "FastIconOn", "SettingsIcon", "Pennant", "CaptionRibbon", "GoalMarker");
+        "FastIcon", "FastIconOn", "SettingsIcon", "Pennant", "CaptionRibbon", "GoalMarker", "CrustGrain");
 
     private static readonly Lazy<GameHost> Shared = new(NewHost);
 

@@ -7,7 +7,7 @@ namespace PinQuest.Backend;
 /// The liquid quad's shader: cuts the summed blobs of the liquid picture at 0.5 with a narrow smooth step, so the
 /// surface is one clean curve, and lays the liquid over the background picture. Water is blue and lets the
 /// background through; lava is opaque orange, yellow-hot under its surface, with a glow around its edge; lava
-/// hardened into stone is one grainy rock crust with a dark rim and a lit top.
+/// hardened into stone is one crust of tiled rock (<see cref="GrainSprite"/>) with a dark rim and a lit top.
 /// </summary>
 internal sealed class LiquidShader : IDisposable
 {
@@ -33,6 +33,7 @@ internal sealed class LiquidShader : IDisposable
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform sampler2D background;
+        uniform sampler2D grain;
         out vec4 finalColor;
 
         // Non-premultiplied "top over bottom".
@@ -41,16 +42,6 @@ internal sealed class LiquidShader : IDisposable
             float a = top.a + bottom.a * (1.0 - top.a);
             if (a <= 0.0) return vec4(0.0);
             return vec4((top.rgb * top.a + bottom.rgb * bottom.a * (1.0 - top.a)) / a, a);
-        }
-
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-
-        // Value noise: smooth random blotches one cell wide.
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p), f = fract(p);
-            vec2 u = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
         }
 
         void main()
@@ -77,34 +68,31 @@ internal sealed class LiquidShader : IDisposable
             vec4 result = over(vec4(body, bodyAlpha), back);
             result = over(vec4(1.0, 0.45, 0.08, glow), result);
 
-            // Hardened lava: one rock crust, grainy dark stone with a darker rim and a lit top edge.
+            // Hardened lava: one rock crust of the grain tile (2.5 world units a tile on the 10.125 x 18 screen),
+            // darker towards its rim, ink-lined, lit along its top: texture coordinates grow towards the world's up,
+            // so where the crust thins along them is its upper surface.
             float rock = smoothstep(0.46, 0.54, crust);
             if (rock > 0.0)
             {
-                // The screen is 10.125 x 18 world units: about four grains a unit, whatever the picture's size.
-                vec2 q = fragTexCoord * vec2(40.5, 72.0);
-                float grain = noise(q) * 0.55 + noise(q * 2.7 + 3.1) * 0.3 + noise(q * 7.3 + 8.7) * 0.15;
-                vec3 stone = mix(vec3(0.15, 0.12, 0.16), vec3(0.42, 0.36, 0.37), grain);
-                // Fine cracks where a slow noise crosses its middle, and pale flecks.
-                float crack = 1.0 - smoothstep(0.0, 0.035, abs(noise(q * 0.9 + 17.0) - 0.5));
-                stone *= 1.0 - 0.45 * crack;
-                stone += vec3(0.07) * step(0.84, noise(q * 3.3 + 29.0));
+                vec3 stone = texture(grain, fragTexCoord * vec2(4.05, 7.2)).rgb;
                 float rim = 1.0 - smoothstep(0.54, 0.9, crust);
-                stone *= 1.0 - 0.4 * rim;
-                // The house outline: a thin dark ink line along the crust's edge.
-                stone = mix(stone, vec3(0.09, 0.06, 0.09), 1.0 - smoothstep(0.5, 0.6, crust));
-                // Render textures keep their rows bottom up, so the world's up is the texture's up.
-                float above = texture(texture0, fragTexCoord + vec2(0.0, 2.5 / float(textureSize(texture0, 0).y))).g;
-                float top = rock * (1.0 - smoothstep(0.3, 0.5, above));
-                stone = mix(stone, vec3(0.55, 0.48, 0.47), top * 0.7);
+                float thinning = -dFdy(crust) * sign(dFdy(fragTexCoord.y));
+                float top = smoothstep(0.004, 0.015, thinning) * (1.0 - smoothstep(0.62, 1.3, crust));
+                stone *= 1.0 - 0.4 * rim * (1.0 - top);
+                stone = mix(stone, vec3(0.58, 0.51, 0.50), top * 0.7);
+                stone = mix(stone, vec3(0.09, 0.06, 0.09), 1.0 - smoothstep(0.5, 0.57, crust));
                 result = over(vec4(stone, rock), result);
             }
             finalColor = result * fragColor;
         }
         """;
 
+    /// <summary>The sprite whose picture is the crust's rock, tiled.</summary>
+    public const string GrainSprite = "CrustGrain";
+
     private readonly Shader _shader;
     private readonly int _backgroundLocation;
+    private readonly int _grainLocation;
     private readonly Texture2D _transparent;
 
     public LiquidShader()
@@ -113,18 +101,20 @@ internal sealed class LiquidShader : IDisposable
         if (!Raylib.IsShaderValid(_shader))
             throw new InvalidOperationException("The liquid shader did not compile (GLSL 330 is needed).");
         _backgroundLocation = Raylib.GetShaderLocation(_shader, "background");
+        _grainLocation = Raylib.GetShaderLocation(_shader, "grain");
         var blank = new Engine.Rendering.Image(1, 1);
         _transparent = TextureUpload.FromImage(blank);
     }
 
     /// <summary>
     /// Draws the composed liquid over the whole current target of the given size. Both pictures are render
-    /// textures and so upside down; without a background only the liquid shows.
+    /// textures and so upside down; without a background only the liquid shows; without a grain the crust is flat.
     /// </summary>
-    public void Compose(RenderTexture2D liquid, RenderTexture2D? background, Vector2 targetSize)
+    public void Compose(RenderTexture2D liquid, RenderTexture2D? background, Vector2 targetSize, Texture2D? grain)
     {
         Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValueTexture(_shader, _backgroundLocation, background?.Texture ?? _transparent);
+        Raylib.SetShaderValueTexture(_shader, _grainLocation, grain ?? _transparent);
         var source = new Rectangle(0, 0, liquid.Texture.Width, -liquid.Texture.Height);
         Raylib.DrawTexturePro(liquid.Texture, source, new Rectangle(0, 0, targetSize.X, targetSize.Y), Vector2.Zero, 0f,
             Raylib_cs.Color.White);
