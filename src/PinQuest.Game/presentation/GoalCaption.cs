@@ -33,11 +33,16 @@ public sealed class GoalCaption : Component, IUpdatable
 
     private readonly List<(SceneObject Marker, Transform Target, float Above)> _markers = new();
     private readonly List<PinMover> _pins = new();
+    private List<Image> _images = new();
+    private List<Text> _texts = new();
     private float _alpha = 1f;
     private float _shown;
 
     /// <summary>The caption's words; empty when the level holds no goal.</summary>
     public string Goal { get; private set; } = "";
+
+    /// <summary>How opaque the caption and its markers are now, from 1 down to 0 once faded.</summary>
+    public float Alpha => _alpha;
 
     protected override void OnStart()
     {
@@ -45,6 +50,8 @@ public sealed class GoalCaption : Component, IUpdatable
         var (goal, targets) = GoalOf(situation);
         Goal = goal;
         if (Owner.FindChild("Label")?.GetComponent<Text>() is { } label) label.Value = goal;
+        _images = Owner.GetComponentsInChildren<Image>();
+        _texts = Owner.GetComponentsInChildren<Text>();
         foreach (var obj in Scene.AllObjects())
             if (obj.GetComponent<PinMover>() is { } pin) _pins.Add(pin);
         if (goal.Length == 0 || markerPref is null)
@@ -82,13 +89,10 @@ public sealed class GoalCaption : Component, IUpdatable
         Owner.SetActive(false);
     }
 
-    /// <summary>How opaque the caption and its markers are now, from 1 down to 0 once faded.</summary>
-    public float Alpha => _alpha;
-
     private void Place()
     {
-        foreach (var image in Owner.GetComponentsInChildren<Image>()) image.Color = image.Color with { A = _alpha };
-        foreach (var text in Owner.GetComponentsInChildren<Text>()) text.Color = text.Color with { A = _alpha };
+        foreach (var image in _images) image.Color = image.Color with { A = _alpha };
+        foreach (var text in _texts) text.Color = text.Color with { A = _alpha };
         float bob = BobHeight * (0.5f + 0.5f * MathF.Sin(_shown * BobPerSecond * 2f * MathF.PI));
         foreach (var (marker, target, above) in _markers)
         {
