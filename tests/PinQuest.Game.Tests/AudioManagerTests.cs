@@ -82,7 +82,9 @@ public class AudioManagerTests
         ShowBoard("lose", 3f);
         _game.Host.RunFor(1.2);
         Assert.Equal(0.3f, _game.MusicPlayer.Volume); // the death's recovery would have reached 1 by now
-        Assert.Contains(_game.Host.ActiveScene!.Find("Board")!.GetComponent<AudioSource>()!.History, h => h.Clip.Name == "lose");
+        // The board's jingle is its own clip, played by the manager's sound player like every sound.
+        Assert.NotNull(HeardAt("lose"));
+        Assert.Empty(_game.Host.ActiveScene!.Find("Board")!.GetComponent<AudioSource>()!.History);
 
         _game.Host.RunFor(1.75);
         Assert.Equal(0.3f, _game.MusicPlayer.Volume);

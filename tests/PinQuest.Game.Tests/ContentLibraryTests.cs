@@ -9,13 +9,14 @@ public sealed class ContentLibraryTests
     public static readonly TheoryData<string> ClipNames = new(
         "play", "settingsOn", "settingsBool", "close", "addHeart", "subtractHeart", "victory", "losing", "chain", "openChest",
         "gold", "freedPrincess", "die", "attack1", "attack2", "attack3", "restart", "home", "pin", "vapor", "error", "heart",
-        "swordDrop1", "swordDrop2", "swordTake", "swordHit", "stoneHit", "music1", "music2", "music3");
+        "swordDrop1", "swordDrop2", "swordTake", "swordHit", "stoneHit", "click", "hint", "hiss", "music1", "music2", "music3");
 
     public static readonly TheoryData<string> SpriteNames = new(
         "Wall", "Floor", "Pin", "Stone", "Obsidian", "WaterDrop", "LavaDrop", "Gold", "Sword", "Spike", "GreenGas", "YellowGas",
         "ChestClosed", "ChestOpened", "Art", "Art 1", "Images/heart0", "Images/heart1", "Button", "ButtonGreen", "ButtonRed",
         "HomeIcon", "RestartIcon", "PlayButton", "Board", "Star", "Logo", "MouthNormal", "MouthFear", "MouthDie", "MouthVictory",
-        "MouthAngry", "PrincessEyes", "PrincessEyesFree", "PrincessBrows", "PrincessBrowsFree", "PrincessMouth", "PrincessMouthFree");
+        "MouthAngry", "PrincessEyes", "PrincessEyesFree", "PrincessBrows", "PrincessBrowsFree", "PrincessMouth", "PrincessMouthFree",
+        "FastIcon", "FastIconOn", "SettingsIcon", "Pennant", "CaptionRibbon", "GoalMarker", "CrustGrain");
 
     private static readonly Lazy<GameHost> Shared = new(NewHost);
 

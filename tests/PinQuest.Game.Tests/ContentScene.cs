@@ -22,17 +22,20 @@ internal sealed class ContentScene : IDisposable
         Directory.CreateDirectory(_dir);
         Host = HostSetup.Create(_dir, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0)), seed);
         string file = Path.Combine(_dir, "Walk.json");
-        File.WriteAllText(file, $$"""
-            { "settings": { "boundsMin": [-5.1, -5.5], "boundsMax": [5.1, 3.4], "navCellSize": 0.25,
-                "navObstacleMask": [6, 7], "navGroundMask": [0, 1, 7], "navMaxDrop": 2.0 },
-              "solution": {{solution}},
-              "objects": [ { "template": "MainCamera" }, { "template": "LevelController" }, { "template": "Audio" },
-                { "template": "Wall", "name": "LeftWall", "position": [-4.9, -0.5], "scale": [0.4, 7] },
-                { "template": "Wall", "name": "RightWall", "position": [4.9, -0.5], "scale": [0.4, 7] },
-                {{objects}} ] }
-            """);
+        File.WriteAllText(file, FileText(objects, solution));
         Scene = SceneFileLoader.Open(Host, file);
     }
+
+    /// <summary>The scene file of such a scene: camera, controller, audio and two side walls, then <paramref name="objects"/>.</summary>
+    public static string FileText(string objects, string solution = "[]") => $$"""
+        { "settings": { "boundsMin": [-5.1, -5.5], "boundsMax": [5.1, 3.4], "navCellSize": 0.25,
+            "navObstacleMask": [6, 7], "navGroundMask": [0, 1, 7], "navMaxDrop": 2.0 },
+          "solution": {{solution}},
+          "objects": [ { "template": "MainCamera" }, { "template": "LevelController" }, { "template": "Audio" },
+            { "template": "Wall", "name": "LeftWall", "position": [-4.9, -0.5], "scale": [0.4, 7] },
+            { "template": "Wall", "name": "RightWall", "position": [4.9, -0.5], "scale": [0.4, 7] },
+            {{objects}} ] }
+        """;
 
     public GameHost Host { get; }
 

@@ -136,9 +136,19 @@ public class LevelSituationTests
 
         OpenLevel("Princess");
         _situation.VictoryDitection(_objects["Princess"]);
-        _situation.Losing();
+        _situation.Losing(LossReason.Lava);
         Assert.True(LevelSituation.victory);
         Assert.False(LevelSituation.losing);
+        Assert.Null(_situation.lossReason);
+    }
+
+    [Fact]
+    public void ALevelLostTwiceOverKeepsTheReasonOfTheFirstLoss()
+    {
+        OpenLevel("Princess");
+        _situation.Losing(LossReason.PrincessLost);
+        _situation.Losing(LossReason.Lava);
+        Assert.Equal(LossReason.PrincessLost, _situation.lossReason);
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public sealed class GameHost : IDisposable
     private readonly List<SceneObject> _persistent = new();
     private readonly List<IDisposable> _owned = new();
     private string? _pendingLoad;
+    private int _framesPerDraw = 1;
     private System.Numerics.Vector2? _screenPixels;
 
     /// <summary>A host over the given store, wall clock and log, with random numbers seeded by <paramref name="seed"/>.</summary>
@@ -73,6 +74,17 @@ public sealed class GameHost : IDisposable
     /// <summary>Draws the active scene between the routine phase and the end-of-frame phase; null when headless.</summary>
     public Action<Scene>? Drawer { get; set; }
 
+    /// <summary>
+    /// How many whole frames a window backend runs for each picture it draws: 1, or more to fast-forward. Each of
+    /// those frames steps exactly as at normal pace (its fixed steps, routines and repeating calls), so only the wall
+    /// time changes, never the outcome. Back to 1 whenever a scene becomes active; values below 1 count as 1.
+    /// </summary>
+    public int FramesPerDraw
+    {
+        get => _framesPerDraw;
+        set => _framesPerDraw = Math.Max(1, value);
+    }
+
     /// <summary>Called after every frame (scripted play injects taps and watches the outcome through it).</summary>
     public event Action<GameHost>? FrameEnded;
 
@@ -124,12 +136,15 @@ public sealed class GameHost : IDisposable
         return scene;
     }
 
-    /// <summary>Runs one frame of <paramref name="dt"/> seconds, then performs a requested scene load.</summary>
-    public void Step(float dt)
+    /// <summary>
+    /// Runs one frame of <paramref name="dt"/> seconds, then performs a requested scene load. Without
+    /// <paramref name="draw"/> the frame skips only the <see cref="Drawer"/> (a fast-forwarded frame between two pictures).
+    /// </summary>
+    public void Step(float dt, bool draw = true)
     {
         var scene = ActiveScene ?? throw new InvalidOperationException($"{nameof(GameHost)}.{nameof(Step)} needs an active scene.");
         Clock.Advance(TimeSpan.FromSeconds(dt));
-        scene.RunFrame(dt, Drawer);
+        scene.RunFrame(dt, draw ? Drawer : null);
         TotalTime += dt;
         Input.EndFrame();
         FrameEnded?.Invoke(this);
@@ -185,6 +200,7 @@ public sealed class GameHost : IDisposable
         }
         foreach (var p in _persistent) scene.AdoptPersistent(p);
         ActiveScene = scene;
+        _framesPerDraw = 1;
         SceneLoaded?.Invoke(scene);
     }
 }

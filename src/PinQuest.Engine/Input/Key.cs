@@ -9,6 +9,9 @@ public enum Key
     /// <summary>The H key.</summary>
     H,
 
+    /// <summary>The F key.</summary>
+    F,
+
     Tab,
     Enter,
     Space,

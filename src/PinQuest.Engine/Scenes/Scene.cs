@@ -57,6 +57,14 @@ public sealed class Scene
     public bool IsLockedForDrawing { get; internal set; }
 
     /// <summary>
+    /// Raised in the input phase when a pointer press clicks a button, after the button's own actions ran; every
+    /// control's click sound listens here. Listeners go with the scene.
+    /// </summary>
+    public event Action<UI.Button>? ButtonClicked;
+
+    internal void NoteButtonClicked(UI.Button button) => ButtonClicked?.Invoke(button);
+
+    /// <summary>
     /// Makes a new root (or child) object. Its creation hooks run at the start of the next frame, so the caller can
     /// add components and set their fields first; <see cref="Instantiate"/> enters a copy at once instead.
     /// </summary>

@@ -2,8 +2,8 @@ namespace PinQuest.Engine.UI;
 
 /// <summary>
 /// The input phase of a frame: a pointer press over an active UI button clicks the topmost one, inside the frame and
-/// before any every-frame hook, and the world does not see the press. The window, scripted play and tests press
-/// buttons this one way.
+/// before any every-frame hook, and the world does not see the press; the scene then tells its
+/// <see cref="Scenes.Scene.ButtonClicked"/> listeners. The window, scripted play and tests press buttons this one way.
 /// </summary>
 internal static class UiPointer
 {
@@ -19,6 +19,8 @@ internal static class UiPointer
         }
         if (UiLayout.ButtonAt(UiLayout.Build(scene, input.ScreenSize), input.PointerPosition) is not { } button) return;
         input.ConsumePointer();
+        if (!button.IsActiveAndEnabled) return;
         button.Click();
+        scene.NoteButtonClicked(button);
     }
 }

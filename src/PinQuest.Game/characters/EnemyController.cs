@@ -217,7 +217,7 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
         yield return Wait.Seconds(0.5f);
         // A level won meanwhile is over: no blow lands under the victory board.
         var hero = attackedPerson.GetComponent<PlayerController>();
-        if (hero is not null && !LevelSituation.victory) StartRoutine(hero.Die("default"));
+        if (hero is not null && !LevelSituation.victory) StartRoutine(hero.Die("default", LossReason.Goblin));
         yield return Wait.Seconds(0.5f);
         attack = false;
     }
@@ -227,6 +227,7 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
         if (!alive) yield break;
         alive = false;
         situation?.TargetDestroyer(Owner);
+        Corpse.SendBack(Owner);
         if (playerController is not null) playerController.targetList = playerController.GetTarget();
         LieDown();
         if (HazardDeath.Begin(way, skeenAnimator, audio)) yield return Wait.Seconds(HazardDeath.SkinStateLead);

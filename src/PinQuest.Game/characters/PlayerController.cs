@@ -43,6 +43,7 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
     public float victoryDetectionDelay;
     internal bool canAttack = true;
     internal bool victoryTrigger = true;
+    private bool goldHeard;
 
     /// <summary>Path following, ground sensing and the stuck boost; its lift is the vertical part of his push.</summary>
     internal readonly Walker walker;
@@ -283,10 +284,13 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
                 animator?.Play("Action");
                 break;
             case "Gold":
+                // The coins ring once, at his first touch; the touches after it only report the gold again.
+                if (!goldHeard) audio?.PlaySound(audio.gold);
+                goldHeard = true;
                 StartRoutine(Delay(obj));
                 break;
             default:
-                if (HazardDeath.WayOf(other) is { } way) StartRoutine(Die(way));
+                if (HazardDeath.WayOf(other) is { } way) StartRoutine(Die(way, LossReason.OfHazard(obj.Tag)));
                 break;
         }
     }
@@ -328,12 +332,14 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
         canAttack = true;
     }
 
-    public IEnumerator<Wait> Die(string way)
+    /// <summary>The hero's death by <paramref name="way"/>; <paramref name="reason"/> is the <see cref="LossReason"/> the lose board gives.</summary>
+    public IEnumerator<Wait> Die(string way, string? reason = null)
     {
         // A won level is over: nothing kills him under the victory board (the loss would be refused anyway).
         if (!alive || LevelSituation.victory) yield break;
         alive = false;
-        situation?.Losing();
+        situation?.Losing(reason);
+        Corpse.SendBack(Owner);
         if (HazardDeath.Begin(way, skeenAnimator, audio)) yield return Wait.Seconds(HazardDeath.SkinStateLead);
         else if (way == "stone") audio?.PlaySound(audio.stoneHit);
         animator?.Play("Die");

@@ -85,7 +85,8 @@ public sealed class PrincessController : Component, IUpdatable, ITriggerEnter2D
         // A won level is over: nothing kills her under the victory board (the loss would be refused anyway).
         if (!alive || LevelSituation.victory) yield break;
         alive = false;
-        situation?.Losing();
+        situation?.Losing(LossReason.PrincessLost);
+        Corpse.SendBack(Owner);
         LieDown();
         if (HazardDeath.Begin(way, skeenAnimator, audio)) yield return Wait.Seconds(HazardDeath.SkinStateLead);
         animator?.Play("Die");

@@ -23,6 +23,9 @@ public sealed class Chest : Component, ITriggerEnter2D
     public static bool playerCollChest;
 
     public float rotSpeed = 100f;
+
+    /// <summary>What the chest burning in lava looks like (<see cref="LavaSizzle"/>).</summary>
+    public Template? sizzle;
     internal bool chestInLava;
 
     protected override void OnStart()
@@ -75,10 +78,11 @@ public sealed class Chest : Component, ITriggerEnter2D
         var controller = Scene.Find("Controller");
         var audio = controller?.GetComponent<AudioManager>();
         audio?.PlaySound(audio.vapor);
+        LavaSizzle.Start(sizzle, Owner);
         yield return Wait.Seconds(0.5f);
         var sprite = GetComponent<SpriteRenderer>();
         if (sprite is not null) sprite.Enabled = false;
         yield return Wait.Seconds(0.5f);
-        controller?.GetComponent<LevelSituation>()?.Losing();
+        controller?.GetComponent<LevelSituation>()?.Losing(LossReason.ChestBurned);
     }
 }

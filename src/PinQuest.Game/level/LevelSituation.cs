@@ -21,6 +21,9 @@ public sealed class LevelSituation : Component
     public static bool victory;
     public static bool losing;
 
+    /// <summary>The <see cref="LossReason"/> line of the call that lost the level, or null while it is not lost.</summary>
+    public string? lossReason;
+
     protected override void OnCreate()
     {
         victory = false;
@@ -64,9 +67,11 @@ public sealed class LevelSituation : Component
         if (wins) victory = true;
     }
 
-    public void Losing()
+    /// <summary>Loses the level; the first call that loses it names the <paramref name="reason"/> the lose board gives.</summary>
+    public void Losing(string? reason = null)
     {
         if (victory) return;
+        if (!losing) lossReason = reason;
         losing = true;
         StartRoutine(ReportLoss());
     }

@@ -18,6 +18,9 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
     internal Vector3 newScale;
     internal SpriteRenderer? spriteRenderer;
     public Sprite? obidianSprite;
+
+    /// <summary>What gold or a sword touching this lava looks like as it goes (<see cref="LavaSizzle"/>).</summary>
+    public Template? sizzle;
     internal LevelSituation? situation;
     internal AudioManager? audio;
     internal bool lavaAndWaterTrigger = true;
@@ -41,10 +44,15 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
         if (own == "Lava" && other.Tag == "Gold" && other.GetComponent<SpriteRenderer>() is not null)
         {
             audio?.PlaySound(audio.vapor);
+            LavaSizzle.Start(sizzle, other);
             Scene.Destroy(other);
-            situation?.Losing();
+            situation?.Losing(LossReason.GoldMelted);
         }
-        if (own == "Lava" && other.Tag == "Sword") StartRoutine(Wait());
+        if (own == "Lava" && other.Tag == "Sword")
+        {
+            LavaSizzle.Start(sizzle, other);
+            StartRoutine(Wait());
+        }
     }
 
     public void OnCollisionStay2D(Collision2D c) => LastingContact(c.Other);

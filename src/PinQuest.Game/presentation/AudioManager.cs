@@ -43,6 +43,9 @@ public sealed class AudioManager : Component, IUpdatable
     public AudioClip? swordTake;
     public AudioClip? swordHit;
     public AudioClip? stoneHit;
+    public AudioClip? click;
+    public AudioClip? hint;
+    public AudioClip? hiss;
 
     public List<AudioClip> gameMusic = new();
 

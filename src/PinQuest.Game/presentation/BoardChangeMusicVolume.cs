@@ -5,15 +5,16 @@ namespace PinQuest.Game.Presentation;
 
 /// <summary>
 /// Companion of a board of the level UI that has its own jingle (the victory or lose board): the jingle starts
-/// when the board appears, and the music stays low while it plays.
+/// when the board appears, played by the audio manager's sound player like every other sound (the board's own
+/// player names it), and the music stays low while it plays.
 /// </summary>
 public sealed class BoardChangeMusicVolume : Component
 {
     protected override void OnStart()
     {
-        var jingle = GetComponent<AudioSource>();
-        if (jingle?.Clip is null) return;
-        jingle.Play();
+        var jingle = GetComponent<AudioSource>()?.Clip;
+        if (jingle is null) return;
+        Scene.Find("Controller")?.GetComponent<AudioManager>()?.PlaySound(jingle);
         ChangeMusicVolume();
     }
 

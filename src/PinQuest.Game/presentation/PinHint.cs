@@ -13,7 +13,7 @@ namespace PinQuest.Game.Presentation;
 /// The hint, free of charge: the key H, or the hint button of the level canvas, makes the next pin of the level's
 /// solution glow for two seconds. It follows the solution's order: once a pin has been pulled out of that order no
 /// pull can be trusted to win any more, and the hint says "Retry to try again" instead of lighting a pin. A decided
-/// level gives no hint. A glow counts as the hint used for the attempt's stars.
+/// level gives no hint. The glow comes with a chime. A glow counts as the hint used for the attempt's stars.
 /// </summary>
 public sealed class PinHint : Component, IUpdatable
 {
@@ -93,6 +93,8 @@ public sealed class PinHint : Component, IUpdatable
         _glow = PinGlow.Of(next, PinGlow.Hint);
         _shown = 0f;
         if (GetComponent<LevelAttempt>() is { } attempt) attempt.hintUsed = true;
+        var audio = GetComponent<AudioManager>();
+        audio?.PlaySound(audio.hint);
     }
 
     /// <summary>The solution's next pin while its order holds and the pin is still in place, or null.</summary>

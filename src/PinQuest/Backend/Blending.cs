@@ -19,6 +19,13 @@ internal static class Blending
 
     public static void Add() => Raylib.BeginBlendMode(BlendMode.Additive);
 
+    /// <summary>Clears what the source covers, colour and alpha alike, whatever the source's colour.</summary>
+    public static void Erase()
+    {
+        Rlgl.SetBlendFactorsSeparate(Zero, OneMinusSrcAlpha, Zero, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
     /// <summary>Writes source pixels unchanged, alpha included.</summary>
     public static void Copy()
     {

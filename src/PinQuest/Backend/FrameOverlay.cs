@@ -7,8 +7,9 @@ using Raylib_cs;
 namespace PinQuest.Backend;
 
 /// <summary>
-/// The F3 readout in the window's top-left corner: frames per second, the mean and worst frame time of the last
-/// second, and how many liquid drops the physics still moves. Its text is rebuilt four times a second, so the
+/// The F3 readout at the bottom of the window, between the fast-forward and hint buttons and clear of the home and
+/// restart buttons at the top: frames per second, the mean and worst frame time of the last second, and how many
+/// liquid drops the physics still moves. Its text is rebuilt four times a second, so the
 /// readout itself makes no garbage per frame; it is drawn over the picture and never into a screenshot.
 /// </summary>
 internal sealed class FrameOverlay(FrameTimer timer)
@@ -32,9 +33,11 @@ internal sealed class FrameOverlay(FrameTimer timer)
         }
         int width = 0;
         foreach (var line in _lines) width = Math.Max(width, Raylib.MeasureText(line, FontSize));
-        Raylib.DrawRectangle(Margin / 2, Margin / 2, width + Margin * 2, _lines.Length * (FontSize + LineGap) + Margin, new Raylib_cs.Color(0, 0, 0, 170));
+        int boxWidth = width + Margin * 2, boxHeight = _lines.Length * (FontSize + LineGap) + Margin;
+        int left = (Raylib.GetScreenWidth() - boxWidth) / 2, top = Raylib.GetScreenHeight() - boxHeight - Margin / 2;
+        Raylib.DrawRectangle(left, top, boxWidth, boxHeight, new Raylib_cs.Color(0, 0, 0, 170));
         for (int i = 0; i < _lines.Length; i++)
-            Raylib.DrawText(_lines[i], Margin, Margin + i * (FontSize + LineGap), FontSize, Raylib_cs.Color.RayWhite);
+            Raylib.DrawText(_lines[i], left + Margin, top + Margin / 2 + i * (FontSize + LineGap), FontSize, Raylib_cs.Color.RayWhite);
     }
 
     private void Refresh(Scene scene, long now)
@@ -49,7 +52,7 @@ internal sealed class FrameOverlay(FrameTimer timer)
     {
         int awake = 0;
         foreach (var obj in scene.AllObjects())
-            if (LiquidPass.KindOf(obj) != LiquidKind.None && obj.GetComponent<Rigidbody2D>() is { IsAwake: true }) awake++;
+            if (LiquidPass.KindOf(obj) is LiquidKind.Water or LiquidKind.Lava && obj.GetComponent<Rigidbody2D>() is { IsAwake: true }) awake++;
         return awake;
     }
 }

@@ -108,19 +108,27 @@ internal sealed class GameWindow : IDisposable
                 pacer.Wait();
                 double? sinceLast = _timer.FrameStarts();
                 float dt = run.FixedStep ?? (sinceLast is { } s ? MathF.Min((float)s, MaxFrameTime) : 1f / 60f);
-                // One picture a frame: shots due in the same frame are taken in the frames that follow.
-                if (shots.Count > 0 && host.TotalTime + dt >= shots.Peek().Time - 1e-6) _renderer.CapturePath = shots.Dequeue().Path;
                 var box = _renderer.CurrentLetterbox();
                 host.ScreenPixels = new Vector2(box.Width, box.Height);
                 Obey(_input.Poll(host, box));
-                host.Step(dt);
+                bool over = false;
+                // Fast-forward runs several whole frames per picture; a frame that a screenshot wants is drawn too.
+                for (int frame = 1; !over; frame++)
+                {
+                    // One picture a frame: shots due in the same frame are taken in the frames that follow.
+                    if (shots.Count > 0 && host.TotalTime + dt >= shots.Peek().Time - 1e-6) _renderer.CapturePath = shots.Dequeue().Path;
+                    bool last = frame >= host.FramesPerDraw;
+                    host.Step(dt, draw: last || _renderer.CapturePath is not null);
+                    over = run.Seconds is { } seconds ? host.TotalTime >= seconds - 1e-6 : anyShots && shots.Count == 0 && _renderer.CapturePath is null;
+                    if (last) break;
+                }
                 _audio.Sweep();
                 if (_hidden)
                 {
                     Show();
                     pacer.Restart();
                 }
-                if (run.Seconds is { } seconds ? host.TotalTime >= seconds - 1e-6 : anyShots && shots.Count == 0 && _renderer.CapturePath is null) break;
+                if (over) break;
             }
             _timer.Stop();
         }

@@ -10,6 +10,7 @@ internal static class KeyMap
     {
         KeyboardKey.N => Key.N,
         KeyboardKey.H => Key.H,
+        KeyboardKey.F => Key.F,
         KeyboardKey.Tab => Key.Tab,
         KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
         KeyboardKey.Space => Key.Space,

@@ -6,4 +6,7 @@ internal enum LiquidKind
     None,
     Water,
     Lava,
+
+    /// <summary>Lava hardened into stone: drawn merged into one rock crust.</summary>
+    Crust,
 }

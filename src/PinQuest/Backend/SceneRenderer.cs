@@ -37,6 +37,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StillPictures _stills = new();
     private readonly Log _log;
     private RenderTexture2D? _ownLiquid;
+    private double? _lastDraw;
 
     public SceneRenderer(Vector2 logicalScreen, Log log)
     {
@@ -69,7 +70,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         double now = scene.Host.TotalTime;
         _trails.Record(scene, now);
-        _particles.Advance(scene, scene.Time.DeltaTime);
+        // Fast-forwarded frames are not drawn, so particles move on by the game time since the last picture.
+        float elapsed = _lastDraw is { } last && now > last ? (float)Math.Min(now - last, GameWindow.MaxFrameTime) : scene.Time.DeltaTime;
+        _lastDraw = now;
+        _particles.Advance(scene, elapsed);
         var box = CurrentLetterbox();
 
         bool sceneHasLiquidCamera = DrawTargetCameras(scene, now);

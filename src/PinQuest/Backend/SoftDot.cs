@@ -34,7 +34,11 @@ internal static class SoftDot
 
     /// <summary>Draws the dot centred on a pixel position with the given diameter and tint.</summary>
     public static void Draw(Texture2D dot, System.Numerics.Vector2 centre, float diameter, Raylib_cs.Color tint) =>
+        Draw(dot, centre, diameter, diameter, tint);
+
+    /// <summary>Draws the dot stretched into an upright ellipse of the given width and height.</summary>
+    public static void Draw(Texture2D dot, System.Numerics.Vector2 centre, float width, float height, Raylib_cs.Color tint) =>
         Raylib.DrawTexturePro(dot, new Rectangle(0, 0, dot.Width, dot.Height),
-            new Rectangle(centre.X - diameter / 2f, centre.Y - diameter / 2f, diameter, diameter),
+            new Rectangle(centre.X - width / 2f, centre.Y - height / 2f, width, height),
             System.Numerics.Vector2.Zero, 0f, tint);
 }

@@ -19,6 +19,8 @@ internal sealed class WorldPainter(SpriteTextures sprites, RenderTargetPool targ
     private int _cullingMask;
     private int? _liquidOrder;
     private bool _hasQuads;
+    private Sprite? _grainSprite;
+    private Texture2D? _grain;
 
     /// <summary>The sprites and quads collected, in draw order.</summary>
     public IReadOnlyList<(int Order, int Index, int Slot, Component Item)> Items => _items;
@@ -36,6 +38,7 @@ internal sealed class WorldPainter(SpriteTextures sprites, RenderTargetPool targ
         _cullingMask = cullingMask;
         _liquidOrder = null;
         _hasQuads = false;
+        if (_grainSprite is null && scene.Host.Resources.Sprites.TryGet(LiquidShader.GrainSprite, out var grain)) _grainSprite = grain;
         var objects = scene.AllObjects();
         for (int i = 0; i < objects.Count; i++)
         {
@@ -76,13 +79,13 @@ internal sealed class WorldPainter(SpriteTextures sprites, RenderTargetPool targ
         {
             if (!implicitDrawn && order >= liquidOrder)
             {
-                liquidShader.Compose(implicitLiquid!.Value, null, view.TargetSize);
+                liquidShader.Compose(implicitLiquid!.Value, null, view.TargetSize, Grain());
                 implicitDrawn = true;
             }
             if (item is SpriteRenderer sr && sprites.Get(sr.Sprite!) is { } texture) SpriteDrawing.Draw(sr, texture, view);
             else if (item is QuadRenderer quad) DrawQuad(quad, view);
         }
-        if (!implicitDrawn) liquidShader.Compose(implicitLiquid!.Value, null, view.TargetSize);
+        if (!implicitDrawn) liquidShader.Compose(implicitLiquid!.Value, null, view.TargetSize, Grain());
         particles.Draw(view, _cullingMask);
         Blending.Add();
         foreach (var light in _lights)
@@ -100,6 +103,17 @@ internal sealed class WorldPainter(SpriteTextures sprites, RenderTargetPool targ
         if (material.Shader != QuadRenderer.LiquidShader) return;
         if (material.GetTexture(QuadRenderer.LiquidTexture) is not { } liquid) return;
         RenderTexture2D? background = material.GetTexture(QuadRenderer.BackgroundTexture) is { } b ? targets.Get(b) : null;
-        liquidShader.Compose(targets.Get(liquid), background, view.TargetSize);
+        liquidShader.Compose(targets.Get(liquid), background, view.TargetSize, Grain());
+    }
+
+    /// <summary>The crust's rock tile, set to repeat the first time it is asked for; null without the sprite.</summary>
+    private Texture2D? Grain()
+    {
+        if (_grain is null && _grainSprite is not null && sprites.Get(_grainSprite) is { } texture)
+        {
+            Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+            _grain = texture;
+        }
+        return _grain;
     }
 }

@@ -25,6 +25,7 @@ public static class ContentLibrary
         BackdropArt.AddTo(shelf);
         UiArt.AddTo(shelf);
         MapArt.AddTo(shelf);
+        HudArt.AddTo(shelf);
         LogoArt.AddTo(shelf);
         KnightArt.AddTo(shelf);
         GoblinArt.AddTo(shelf);

@@ -182,10 +182,13 @@ public sealed class PlayRecorder
         {
             var shown = scene.Find(obj);
             bool up = shown is not null;
-            if (up && _boardsUp.Add(board)) _boards.Add(new BoardRecord(Round(now), board, shown!.GetComponent<VictoryStars>()?.Stars));
+            if (up && _boardsUp.Add(board))
+                _boards.Add(new BoardRecord(Round(now), board, shown!.GetComponent<VictoryStars>()?.Stars, board == "lose" ? LossReasonOf(scene) : null));
             else if (!up) _boardsUp.Remove(board);
         }
     }
+
+    private static string? LossReasonOf(Scene scene) => scene.Find("Controller")?.GetComponent<LevelSituation>()?.lossReason;
 
     private void OnAdEvent(string kind, string what)
     {

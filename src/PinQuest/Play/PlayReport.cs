@@ -57,14 +57,13 @@ public sealed record SceneRecord(
 
 /// <summary>
 /// A board coming on screen: "victory", "lose", "no-way-left", "cant-start", "map" (the main menu's level map) or
-/// "ad"; a victory board gives the stars it shows.
+/// "ad"; a victory board gives the stars it shows, a lose board the reason it gives.
 /// </summary>
 public sealed record BoardRecord(
     [property: JsonPropertyName("t")] double T,
     [property: JsonPropertyName("name")] string Name,
-    [property: JsonPropertyName("stars")]
-    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
-    int? Stars = null);
+    [property: JsonPropertyName("stars"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] int? Stars = null,
+    [property: JsonPropertyName("reason"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] string? Reason = null);
 
 /// <summary>An advertisement event: kind "Rewarded" or "Interstitial"; event "loaded", "failed", "shown", "rewarded" or "closed".</summary>
 public sealed record AdRecord(

@@ -162,6 +162,37 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void AFrameSteppedWithoutDrawingRunsEveryPhaseButTheDrawer()
+    {
+        var log = new HookLog(s => s.Add("a"));
+        log.Run(1, 0.02f);
+        log.Lines.Clear();
+
+        log.Host.Step(0.02f, draw: false);
+        var undrawn = log.Lines.ToList();
+        log.Lines.Clear();
+        log.Host.Step(0.02f);
+
+        Assert.DoesNotContain("draw", undrawn);
+        Assert.Equal(log.Lines.Where(l => l != "draw"), undrawn);
+        Assert.Contains("draw", log.Lines);
+    }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(0, 1)]
+    [InlineData(-2, 1)]
+    public void FramesPerDrawIsAtLeastOneAndBackToOneWhenASceneBecomesActive(int asked, int kept)
+    {
+        var log = new HookLog(s => s.Add("a"));
+        log.Host.FramesPerDraw = asked;
+        Assert.Equal(kept, log.Host.FramesPerDraw);
+
+        log.Host.OpenScene("Next", _ => { });
+        Assert.Equal(1, log.Host.FramesPerDraw);
+    }
+
+    [Fact]
     public void DrawingCannotChangeTheScene()
     {
         var log = new HookLog(s => s.Add("a"));

@@ -86,6 +86,21 @@ public class UiLayoutTests
     }
 
     [Fact]
+    public void The_scene_hears_of_a_click_after_the_buttons_own_actions_and_of_no_missed_press()
+    {
+        AddButton("Hint", _canvas, Vector3.Zero, new Vector2(100, 100));
+        AddButton("Hidden", _canvas, new Vector3(200, 0, 0), new Vector2(100, 100)).Owner.SetActive(false);
+        _scene.ButtonClicked += button => _clicks.Add("heard " + button.Owner.Name);
+        _host.Step(1 / 60f);
+
+        Press(new Vector2(270, 480));
+        Press(new Vector2(470, 480));   // over the hidden one
+        Press(new Vector2(20, 20));     // over nothing
+
+        Assert.Equal(["Hint", "heard Hint"], _clicks);
+    }
+
+    [Fact]
     public void Hidden_disabled_and_missed_buttons_let_the_press_through_to_the_world()
     {
         AddButton("Hidden", _canvas, Vector3.Zero, new Vector2(100, 100)).Owner.SetActive(false);

@@ -24,6 +24,35 @@ public class LiquidPassTests
         Assert.Equal(Enum.Parse<LiquidKind>(expected), LiquidPass.KindOf(obj));
     }
 
+    [Theory]
+    [InlineData("Obsidian", "Crust")]
+    [InlineData("Stone", "None")]
+    public void Lava_hardened_into_stone_is_drawn_as_the_crust_and_a_real_stone_is_not(string sprite, string expected)
+    {
+        var obj = OneObject(o =>
+        {
+            o.Tag = "Stone";
+            o.AddComponent<SpriteRenderer>().Sprite = new Sprite(sprite, 64, 64, 200);
+        });
+
+        Assert.Equal(Enum.Parse<LiquidKind>(expected), LiquidPass.KindOf(obj));
+    }
+
+    [Theory]
+    // kind, speed (units a second), drawn width and height against a round drop
+    [InlineData("Water", 0f, 1.8f, 0.75f)]
+    [InlineData("Water", 2f, 1f, 1f)]
+    [InlineData("Lava", 0f, 1f, 1f)]
+    public void Water_at_rest_is_drawn_wide_and_low_and_moving_water_and_lava_round(string kind, float speed, float width, float height)
+    {
+        var obj = OneObject(o => o.AddComponent<Rigidbody2D>().Velocity = new Vector2(0f, -speed));
+
+        var shape = LiquidPass.Shape(obj, Enum.Parse<LiquidKind>(kind));
+
+        Assert.Equal(width, shape.X, 3);
+        Assert.Equal(height, shape.Y, 3);
+    }
+
     [Fact]
     public void A_drop_is_sized_by_its_circle_collider_before_its_sprite()
     {

@@ -6,7 +6,8 @@ namespace PinQuest.Content.Art;
 
 /// <summary>
 /// Liquid drops and gas puffs. Drops are soft blobs whose alpha falls off from the centre, so that the liquid pass
-/// can merge overlapping drops into one surface by thresholding; a drop is 0.32 world units across.
+/// can merge overlapping drops into one surface by thresholding; a drop is 0.32 world units across. The crust's
+/// grain is the rock the liquid shader shows where lava has hardened: a seamless tile, never drawn as a sprite.
 /// </summary>
 internal static class FluidArt
 {
@@ -16,6 +17,23 @@ internal static class FluidArt
         shelf.Add("LavaDrop", 64, 64, 200, c => Drop(c, Tone.Hex("ffb23a"), Tone.Hex("e8401a")));
         shelf.Add("GreenGas", 128, 128, 100, c => Puff(c, Tone.Hex("9be85a"), 4));
         shelf.Add("YellowGas", 128, 128, 100, c => Puff(c, Tone.Hex("ffe04a"), 9));
+        shelf.Add("CrustGrain", 128, 128, 100, CrustGrain);
+    }
+
+    /// <summary>Dark basalt: blotchy grain in two sizes, fine dark cracks and a few pale flecks, seamless in x and y.</summary>
+    private static void CrustGrain(PixelCanvas c)
+    {
+        var dark = Tone.Hex("272029");
+        var pale = Tone.Hex("6b5e61");
+        c.Fill(Shape.Box(64, 64, 64, 64), (p, _) =>
+        {
+            float grain = Noise.Tiled(p / 16f, 8, 31) * 0.6f + Noise.Tiled(p / 6.4f, 20, 37) * 0.3f + Noise.Tiled(p / 2.56f, 50, 41) * 0.1f;
+            var col = Tone.Mix(dark, pale, grain);
+            float crack = 1f - Tone.Smooth(0f, 0.035f, MathF.Abs(Noise.Tiled(p / 21.33f, 6, 43) - 0.5f));
+            col = Tone.Mix(col, Tone.Hex("140f15"), crack * 0.55f);
+            float fleck = Tone.Smooth(0.88f, 0.94f, Noise.Tiled(p / 2.56f, 50, 47));
+            return Tone.Mix(col, Tone.Hex("8d8083"), fleck * 0.45f);
+        });
     }
 
     private static void Drop(PixelCanvas c, Color core, Color rim)

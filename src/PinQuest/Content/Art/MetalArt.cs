@@ -31,14 +31,20 @@ internal static class MetalArt
         return Tone.Mix(c, Color.White, (1 - Tone.Smooth(0f, 0.18f, MathF.Abs(across + 0.45f))) * 0.8f);
     }
 
+    /// <summary>
+    /// The rod ends away from the ring in a tapered point behind a dark band, so where two pins meet end to end
+    /// they read as two rods, not one.
+    /// </summary>
     private static void Pin(PixelCanvas c)
     {
-        var rod = Shape.Capsule(16, 10, 16, 360, 7);
+        var rod = Shape.Capsule(16, 46, 16, 360, 7).Union(Shape.Polygon(9, 46, 23, 46, 18, 9, 14, 9).SmoothUnion(Shape.Circle(16, 10, 2.5f), 2));
         var ring = Shape.Ring(16, 381, 11.5f, 7);
         var collar = Shape.Box(16, 364, 10, 6, 3);
+        var band = Shape.Box(16, 48, 8.5f, 3.5f, 1.5f);
         var ink = Tone.Ink(Gold);
-        c.Fill(rod.Union(ring).Union(collar).Grow(2.5f), ink);
-        c.Fill(rod, (p, _) => Cylinder(Gold, (p.X - 16) / 7f));
+        c.Fill(rod.Union(ring).Union(collar).Union(band).Grow(2.5f), ink);
+        c.Fill(rod, (p, _) => Cylinder(Gold, Math.Clamp((p.X - 16) / MathF.Max(2.5f, MathF.Min(7f, 7f * (p.Y - 9) / 37f)), -1f, 1f)));
+        c.Fill(band, (p, _) => Cylinder(Tone.Hex("b87418"), (p.X - 16) / 8.5f));
         c.Fill(ring, (p, _) =>
         {
             var q = p - new Vector2(16, 381);
@@ -48,7 +54,7 @@ internal static class MetalArt
         });
         c.Fill(collar, (p, _) => Cylinder(Tone.Hex("e09a22"), (p.X - 16) / 10f));
         c.Fill(Shape.Box(16, 364, 10, 0.8f), Tone.Alpha(ink, 0.5f));
-        for (int i = 0; i < 5; i++) Toon.Gloss(c, 13, 40 + i * 70, 1.2f, 10, 0.5f);
+        for (int i = 0; i < 5; i++) Toon.Gloss(c, 13, 80 + i * 62, 1.2f, 10, 0.5f);
     }
 
     private static void PinGlow(PixelCanvas c)

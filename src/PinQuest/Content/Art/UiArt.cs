@@ -65,7 +65,7 @@ internal static class UiArt
         c.Fill(shine, Tone.Alpha(Color.White, 0.35f));
     }
 
-    private static void Round(PixelCanvas c, Color tone)
+    public static void Round(PixelCanvas c, Color tone)
     {
         float m = c.Width / 2f;
         var lip = Shape.Circle(m, m - 5, m - 8);
@@ -76,7 +76,7 @@ internal static class UiArt
         Toon.Gloss(c, m - m * 0.35f, m + m * 0.45f, m * 0.28f, m * 0.16f, 0.55f);
     }
 
-    private static void Glyph(PixelCanvas c, Shape glyph)
+    public static void Glyph(PixelCanvas c, Shape glyph)
     {
         c.Fill(glyph.Grow(4).Move(0, -3), Tone.Alpha(Tone.Hex("2b1a17"), 0.45f));
         c.Fill(glyph.Grow(3), Tone.Hex("2b1a17"));

@@ -2,13 +2,22 @@ using static PinQuest.Content.Sound.Synth;
 
 namespace PinQuest.Content.Sound;
 
-/// <summary>Sounds of play: the pin, hazards, treasure, swords, blows and deaths.</summary>
+/// <summary>Sounds of play: the pin, hazards, treasure (and treasure hissing in lava), swords, blows and deaths.</summary>
 internal static class GameSounds
 {
     public static IEnumerable<SoundRecipe> All =>
     [
         new("pin", 0.4f, Pin),
         new("vapor", 1.1f, b => Noise(b, 0, 1.1f, t => 5200f - 2600f * t, 0.9f, new Envelope(0.04f, 0.45f, 0f, 0.2f), 0.9f, 11, (0f, 0.6f, 0.8f))),
+        // Treasure in lava: a sharp spit, then a crackling sizzle that dies away, brighter than the vapor's sigh.
+        new("hiss", 1.0f, b =>
+        {
+            Noise(b, 0, 0.08f, _ => 2400f, 0.9f, Envelope.Hit(0.03f), 0.9f, 61, (0.4f, 1f, 0.2f));
+            Noise(b, 0.02f, 0.98f, t => 7000f - 2500f * t, 0.5f, new Envelope(0.02f, 0.35f, 0.15f, 0.25f), 0.8f, 67, (0f, 0.4f, 1f));
+            var pops = new NoiseSource(71);
+            for (int i = 0; i < 14; i++)
+                Noise(b, 0.05f + i * 0.06f + pops.Next() * 0.02f, 0.02f, _ => 1800f + 900f * pops.Next(), 0.6f, Envelope.Hit(0.005f), 0.5f, (uint)(73 + i), (0f, 1f, 0.5f));
+        }),
         new("chain", 0.7f, b =>
         {
             for (int i = 0; i < 5; i++) Metal(b, i * 0.11f + (i % 2) * 0.02f, 0.25f, 1900f + i * 140f, 0.05f, 0.35f, 1f, 2.1f, 3.7f);

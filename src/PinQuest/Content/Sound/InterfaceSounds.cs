@@ -2,7 +2,7 @@ using static PinQuest.Content.Sound.Synth;
 
 namespace PinQuest.Content.Sound;
 
-/// <summary>Short, bright sounds for buttons, switches, hearts and refusals.</summary>
+/// <summary>Short, bright sounds for buttons, switches, hearts, the hint and refusals.</summary>
 internal static class InterfaceSounds
 {
     public static IEnumerable<SoundRecipe> All =>
@@ -15,6 +15,19 @@ internal static class InterfaceSounds
         new("subtractHeart", 0.55f, b => Tone(b, 0, 0.5f, t => 520f * MathF.Pow(0.35f, t * 2f), Wave.Square, new Envelope(0.005f, 0.2f, 0.3f, 0.1f), 0.4f, 0.02f)),
         new("restart", 0.45f, b => { Tone(b, 0, 0.22f, t => 300f + 1400f * t, Wave.Triangle, new Envelope(0.01f, 0.1f, 0.6f, 0.05f), 0.5f); Arpeggio(b, [79, 86], 0.06f, 0.25f, 0.2f); }),
         new("home", 0.45f, b => Arpeggio(b, [84, 79], 0.12f, 0.35f)),
+        // Every button's press: a dry wooden tick, quiet beside whatever the button itself plays.
+        new("click", 0.09f, b =>
+        {
+            Tone(b, 0, 0.09f, t => 1500f - 5000f * t, Wave.Sine, Envelope.Hit(0.012f), 0.7f);
+            Noise(b, 0, 0.03f, _ => 3200f, 0.8f, Envelope.Hit(0.006f), 0.5f, 53, (0f, 1f, 0.3f));
+        }),
+        // The hint: a rising, glassy chime that points at the pin.
+        new("hint", 0.9f, b =>
+        {
+            Arpeggio(b, [88, 91, 95, 100], 0.07f, 0.55f);
+            Fm(b, 0.28f, 0.6f, Midi(100), 3.5f, t => 1.2f * MathF.Exp(-t * 6f), Envelope.Hit(0.25f), 0.25f);
+            Sparkle(b, 0.3f, 59);
+        }),
         new("error", 0.35f, b => { Tone(b, 0, 0.13f, 155f, Wave.Square, new Envelope(0.005f, 0.5f, 0.8f, 0.03f), 0.5f); Tone(b, 0.17f, 0.16f, 130f, Wave.Square, new Envelope(0.005f, 0.5f, 0.8f, 0.04f), 0.5f); }),
         new("heart", 0.6f, b =>
         {
