@@ -1,6 +1,7 @@
 using PinQuest.Cli;
 using PinQuest.Engine.Physics;
 using PinQuest.Engine.Rendering;
+using PinQuest.Engine.UI;
 using PinQuest.Game.Progress;
 using PinQuest.Game.Level;
 using PinQuest.Play;
@@ -42,6 +43,12 @@ public sealed class ShippedLevelTests
             var pins = objects.Where(o => o.GetComponent<PinMover>() is not null).Select(o => o.Name).ToList();
             Assert.Equal(pins.Distinct(), pins);
             Assert.All(script.Solution.Concat(script.WrongOrders.SelectMany(w => w)), t => Assert.Contains(t.Pin, pins));
+            // A tap over one of the canvas's buttons (home, restart, hint, fast-forward) goes to the button, not the pin.
+            var buttons = UiLayout.Build(session.Host.ActiveScene!, session.Host.Input.ScreenSize);
+            var underButtons = objects.Select(o => (o.Name, Point: o.GetComponent<PinMover>()?.TapPoint()))
+                .Where(x => x.Point is { } p && UiLayout.ButtonAt(buttons, p) is not null)
+                .Select(x => $"{x.Name} under {UiLayout.ButtonAt(buttons, x.Point!.Value)!.Owner.Name}");
+            Assert.Empty(underButtons);
             Assert.NotEmpty(script.WrongOrders);
 
             var outOfSight = objects
