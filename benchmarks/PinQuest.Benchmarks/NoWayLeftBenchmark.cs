@@ -1,6 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using PinQuest.Cli;
+using PinQuest.Play;
 using PinQuest.Content;
 using PinQuest.Engine.Hosting;
 using PinQuest.Engine.Physics;

@@ -1,10 +1,9 @@
 using System.Text.RegularExpressions;
-using PinQuest.Cli;
+using PinQuest.Play;
 using PinQuest.Engine.Ads;
 using PinQuest.Game.Ads;
 using PinQuest.Game.Level;
 using PinQuest.Game.Progress;
-using PinQuest.Play;
 
 namespace PinQuest.Game.Tests;
 

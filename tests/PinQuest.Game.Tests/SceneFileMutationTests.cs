@@ -1,4 +1,4 @@
-using PinQuest.Cli;
+using PinQuest.Play;
 using PinQuest.Engine.Diagnostics;
 using PinQuest.Engine.Hosting;
 using PinQuest.Engine.Serialization;

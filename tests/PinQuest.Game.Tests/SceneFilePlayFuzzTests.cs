@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using PinQuest.Content;
-using PinQuest.Cli;
+using PinQuest.Play;
 using PinQuest.Engine.Diagnostics;
 using PinQuest.Engine.Hosting;
 using PinQuest.Engine.Input;

@@ -1,10 +1,9 @@
-using PinQuest.Cli;
+using PinQuest.Play;
 using PinQuest.Engine.Animation;
 using PinQuest.Engine.Input;
 using PinQuest.Engine.Storage;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Presentation;
-using PinQuest.Play;
 using PinQuest.Verification;
 
 namespace PinQuest.Game.Tests.Play;

@@ -1,8 +1,7 @@
-using PinQuest.Cli;
+using PinQuest.Play;
 using PinQuest.Engine.Animation;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
-using PinQuest.Play;
 using PinQuest.Verification;
 using Image = PinQuest.Engine.UI.Image;
 

@@ -1,7 +1,6 @@
-using PinQuest.Cli;
+using PinQuest.Play;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Level;
-using PinQuest.Play;
 
 namespace PinQuest.Game.Tests.Play;
 

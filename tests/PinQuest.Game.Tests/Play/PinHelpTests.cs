@@ -142,7 +142,7 @@ public sealed class PinHelpTests
     [Fact]
     public void TheLastLevelsVictoryBoardSaysEveryLevelIsCompleteAndAnEarlierOneDoesNot()
     {
-        string folder = Cli.HostSetup.ContentFolder();
+        string folder = HostSetup.ContentFolder();
         var levels = LevelFiles.In(folder, []);
         string BoardText(int level)
         {
@@ -150,7 +150,7 @@ public sealed class PinHelpTests
             string dir = Path.Combine(Path.GetTempPath(), "pinquest-final-" + Guid.NewGuid().ToString("N"));
             try
             {
-                var session = PlaySession.Start(Cli.PlayOptions.Default with
+                var session = PlaySession.Start(PlayOptions.Default with
                 {
                     Level = level, Headless = true, DataDir = dir, Seconds = 40,
                     Taps = LevelScript.Read(levels.Single(l => l.Level == level).File).Solution,

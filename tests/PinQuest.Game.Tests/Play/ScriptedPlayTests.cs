@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
-using PinQuest.Cli;
-using PinQuest.Game.Level;
 using PinQuest.Play;
+using PinQuest.Game.Level;
 using PinQuest.Verification;
 
 namespace PinQuest.Game.Tests.Play;

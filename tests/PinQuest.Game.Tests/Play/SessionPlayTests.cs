@@ -1,9 +1,8 @@
-using PinQuest.Cli;
+using PinQuest.Play;
 using PinQuest.Engine.Storage;
 using PinQuest.Engine.Timing;
 using PinQuest.Game.Ads;
 using PinQuest.Game.Progress;
-using PinQuest.Play;
 using PinQuest.Verification;
 
 namespace PinQuest.Game.Tests.Play;

@@ -1,10 +1,9 @@
-using PinQuest.Cli;
+using PinQuest.Play;
 using PinQuest.Engine.Animation;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Progress;
-using PinQuest.Play;
 
 namespace PinQuest.Game.Tests.Play;
 

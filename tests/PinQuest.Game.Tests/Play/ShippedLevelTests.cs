@@ -1,9 +1,8 @@
-using PinQuest.Cli;
+using PinQuest.Play;
 using PinQuest.Engine.Physics;
 using PinQuest.Engine.Rendering;
 using PinQuest.Game.Progress;
 using PinQuest.Game.Level;
-using PinQuest.Play;
 using PinQuest.Verification;
 
 namespace PinQuest.Game.Tests.Play;

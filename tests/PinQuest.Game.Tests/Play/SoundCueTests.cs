@@ -1,4 +1,3 @@
-using PinQuest.Cli;
 using PinQuest.Play;
 
 namespace PinQuest.Game.Tests.Play;

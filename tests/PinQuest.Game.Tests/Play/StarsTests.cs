@@ -1,8 +1,7 @@
-using PinQuest.Cli;
+using PinQuest.Play;
 using PinQuest.Engine.Input;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Progress;
-using PinQuest.Play;
 using PinQuest.Verification;
 using Image = PinQuest.Engine.UI.Image;
 
