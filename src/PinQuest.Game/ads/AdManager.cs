@@ -4,6 +4,7 @@ using PinQuest.Engine.Timing;
 using PinQuest.Game.Level;
 using PinQuest.Game.Presentation;
 using PinQuest.Game.Progress;
+using PinQuest.Game.Platform;
 
 namespace PinQuest.Game.Ads;
 
@@ -123,7 +124,7 @@ public sealed class AdManager : Component, IUpdatable
 
     public void HandleUserEarnedReward(object? sender, Reward reward)
     {
-        var controller = Scene.Find("Controller");
+        var controller = Scene.FindController();
         switch (rewardedAdReason)
         {
             case "AddHeart":
@@ -197,7 +198,7 @@ public sealed class AdManager : Component, IUpdatable
 
     private void PlayError()
     {
-        var audio = Scene.Find("Controller")?.GetComponent<AudioManager>();
+        var audio = Scene.OnController<AudioManager>();
         audio?.PlaySound(audio.error);
     }
 }

@@ -6,6 +6,7 @@ using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Timing;
 using PinQuest.Game.Level;
 using PinQuest.Game.Presentation;
+using PinQuest.Game.Platform;
 using Path = PinQuest.Engine.Navigation.Path;
 
 namespace PinQuest.Game.Characters;
@@ -66,10 +67,10 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
     {
         rb = GetComponent<Rigidbody2D>();
         seeker = GetComponent<Seeker>();
-        var player = Scene.Find("Player");
+        var player = Scene.FindPlayer();
         target = player?.Transform;
         triggerCollider = GetComponent<BoxCollider2D>();
-        var controller = Scene.Find("Controller");
+        var controller = Scene.FindController();
         situation = controller?.GetComponent<LevelSituation>();
         audio = controller?.GetComponent<AudioManager>();
         playerController = player?.GetComponent<PlayerController>();
@@ -172,13 +173,13 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
         var obj = other.Owner;
         switch (obj.Tag)
         {
-            case "Player":
+            case Tags.Player:
                 if (LevelSituation.victory || obj.GetComponent<PlayerController>() is not { hasSword: false, alive: true }) break;
                 // Behind a wall the strike waits, for as long as the touch lasts, until the way between them is clear.
                 heroOutOfLine = !ContactRules.ClearLine(this, obj);
                 if (!heroOutOfLine) StartRoutine(Attack(obj));
                 break;
-            case "Sword":
+            case Tags.Sword:
                 if (other.AttachedBody is { } body && body.Velocity.Y < -1f)
                 {
                     StartRoutine(Die("default"));
@@ -195,7 +196,7 @@ public sealed class EnemyController : Component, IUpdatable, IFixedUpdatable, IT
     {
         var obj = other.Owner;
         walker.SenseGround(other);
-        if (heroOutOfLine && alive && obj.Tag == "Player" && obj.GetComponent<PlayerController>() is { hasSword: false, alive: true }
+        if (heroOutOfLine && alive && obj.Tag == Tags.Player && obj.GetComponent<PlayerController>() is { hasSword: false, alive: true }
             && ContactRules.ClearLine(this, obj))
         {
             heroOutOfLine = false;

@@ -8,6 +8,7 @@ using PinQuest.Engine.Timing;
 using PinQuest.Game.Level;
 using PinQuest.Game.Presentation;
 using PinQuest.Game.Progress;
+using PinQuest.Game.Platform;
 using Path = PinQuest.Engine.Navigation.Path;
 
 namespace PinQuest.Game.Characters;
@@ -74,7 +75,7 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
     {
         rb = GetComponent<Rigidbody2D>();
         seeker = GetComponent<Seeker>();
-        var controllerObject = Scene.Find("Controller");
+        var controllerObject = Scene.FindController();
         controller = controllerObject?.GetComponent<Controller>();
         situation = controllerObject?.GetComponent<LevelSituation>();
         audio = controllerObject?.GetComponent<AudioManager>();
@@ -139,7 +140,7 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
     /// <summary>The hero aims 1.5 beside an enemy, on the side it faces; every other target is aimed at directly.</summary>
     internal static float GetOffset(Transform t)
     {
-        if (t.Owner.Tag != "Enemy") return 0f;
+        if (t.Owner.Tag != Tags.Enemy) return 0f;
         return t.LocalScale.X > 0f ? 1.5f : -1.5f;
     }
 
@@ -162,9 +163,9 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
         var at = target!.Position;
         float reach = Vector3.Distance(end, at);
         string tag = target.Owner.Tag;
-        float limit = tag switch { "Sword" => 4f, "Chest" => 1.5f, _ => 1.2f };
+        float limit = tag switch { Tags.Sword => 4f, Tags.Chest => 1.5f, _ => 1.2f };
         float rise = at.Y - Transform.Position.Y;
-        if (reach < Reach && rise < limit && !targetToGo.IsPresent() && (tag != "Enemy" || hasSword))
+        if (reach < Reach && rise < limit && !targetToGo.IsPresent() && (tag != Tags.Enemy || hasSword))
             targetToGo = target;
     }
 
@@ -186,7 +187,7 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
         if (!walker.onEath || !alive || rb is null) return;
 
         var position = Transform.Position;
-        float drop = targetToGo!.Owner.Tag == "Sword" ? 4f : 1f;
+        float drop = targetToGo!.Owner.Tag == Tags.Sword ? 4f : 1f;
         if (position.Y + drop < targetToGo.Position.Y) targetToGo = null;
 
         var dir = walker.Heading(position);
@@ -262,10 +263,10 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
         var obj = other.Owner;
         switch (obj.Tag)
         {
-            case "Enemy":
+            case Tags.Enemy:
                 if (hasSword && obj.GetComponent<EnemyController>() is { alive: true } && ContactRules.ClearLine(this, obj)) StartRoutine(Attack(obj));
                 break;
-            case "Sword":
+            case Tags.Sword:
                 hasSword = true;
                 // The removal lands at the end of the frame, so the situation still recognises the sword.
                 Scene.Destroy(obj);
@@ -273,17 +274,17 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
                 targetList = GetTarget();
                 audio?.PlaySound(audio.swordTake);
                 break;
-            case "Princess":
+            case Tags.Princess:
                 situation?.VictoryDitection(obj);
                 obj.GetComponent<PrincessController>()?.TurnToPlayer(Transform);
                 break;
-            case "Chest":
+            case Tags.Chest:
                 var chest = obj.GetComponent<Chest>();
                 if (chest is not null && situation is not null) StartRoutine(chest.Victory(situation, obj));
                 Chest.playerCollChest = true;
                 animator?.Play("Action");
                 break;
-            case "Gold":
+            case Tags.Gold:
                 // The coins ring once, at his first touch; the touches after it only report the gold again.
                 if (!goldHeard) audio?.PlaySound(audio.gold);
                 goldHeard = true;
@@ -307,7 +308,7 @@ public sealed class PlayerController : Component, IUpdatable, IFixedUpdatable, I
         walker.SenseGround(other);
         // The struck enemy reports its own death once it has fallen; reported here, in the step of the blow, the
         // last one won the level while it still stood and the board rose over the fight.
-        if (alive && hasSword && obj.Tag == "Enemy" && obj.GetComponent<EnemyController>() is { alive: true } && ContactRules.ClearLine(this, obj))
+        if (alive && hasSword && obj.Tag == Tags.Enemy && obj.GetComponent<EnemyController>() is { alive: true } && ContactRules.ClearLine(this, obj))
             StartRoutine(Attack(obj));
     }
 

@@ -6,6 +6,7 @@ using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Timing;
 using PinQuest.Game.Level;
 using PinQuest.Game.Presentation;
+using PinQuest.Game.Platform;
 
 namespace PinQuest.Game.Characters;
 
@@ -40,7 +41,7 @@ public sealed class PrincessController : Component, IUpdatable, ITriggerEnter2D
 
     protected override void OnStart()
     {
-        var controller = Scene.Find("Controller");
+        var controller = Scene.FindController();
         situation = controller?.GetComponent<LevelSituation>();
         audio = controller?.GetComponent<AudioManager>();
     }

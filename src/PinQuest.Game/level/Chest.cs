@@ -4,6 +4,7 @@ using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Timing;
 using PinQuest.Game.Presentation;
+using PinQuest.Game.Platform;
 
 namespace PinQuest.Game.Level;
 
@@ -55,7 +56,7 @@ public sealed class Chest : Component, ITriggerEnter2D
     /// <summary>Called by the opening animation.</summary>
     public void PlauSound()
     {
-        var audio = Scene.Find("Controller")?.GetComponent<AudioManager>();
+        var audio = Scene.OnController<AudioManager>();
         audio?.PlaySound(audio.openChest);
     }
 
@@ -68,14 +69,14 @@ public sealed class Chest : Component, ITriggerEnter2D
 
     public void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.Owner.Tag != "Lava" || chestInLava) return;
+        if (other.Owner.Tag != Tags.Lava || chestInLava) return;
         chestInLava = true;
         StartRoutine(ChestInLava());
     }
 
     private IEnumerator<Wait> ChestInLava()
     {
-        var controller = Scene.Find("Controller");
+        var controller = Scene.FindController();
         var audio = controller?.GetComponent<AudioManager>();
         audio?.PlaySound(audio.vapor);
         LavaSizzle.Start(sizzle, Owner);

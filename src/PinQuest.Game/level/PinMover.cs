@@ -3,6 +3,7 @@ using PinQuest.Engine.Physics;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Game.Presentation;
+using PinQuest.Game.Platform;
 
 namespace PinQuest.Game.Level;
 
@@ -62,7 +63,7 @@ public sealed class PinMover : Component, IUpdatable
         if (part?.Parent != Owner) return;
         if (!move)
         {
-            var audio = Scene.Find("Controller")?.GetComponent<AudioManager>();
+            var audio = Scene.OnController<AudioManager>();
             audio?.PlaySound(audio.pin);
         }
         move = true;

@@ -4,6 +4,7 @@ using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Game.Characters;
 using PinQuest.Game.Presentation;
+using PinQuest.Game.Platform;
 using Pause = PinQuest.Engine.Timing.Wait;
 
 namespace PinQuest.Game.Level;
@@ -28,7 +29,7 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
     protected override void OnStart()
     {
         spriteRenderer = GetComponent<SpriteRenderer>();
-        var controller = Scene.Find("Controller");
+        var controller = Scene.FindController();
         situation = controller?.GetComponent<LevelSituation>();
         audio = controller?.GetComponent<AudioManager>();
         newScale = Transform.LocalScale * Host.Random.Range(1.1f, 1.3f);
@@ -38,17 +39,17 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
     {
         var other = c.Other;
         string own = Owner.Tag;
-        if (own == "Stone" && other.Tag == "Lava") StartRoutine(StoneAndLava(other));
-        if (own == "Stone" && other.Tag == "Water") StartRoutine(StoneAndWater(other));
-        if (own == "Lava" && other.Tag == "Water") StartRoutine(LavaAndWater(other));
-        if (own == "Lava" && other.Tag == "Gold" && other.GetComponent<SpriteRenderer>() is not null)
+        if (own == Tags.Stone && other.Tag == Tags.Lava) StartRoutine(StoneAndLava(other));
+        if (own == Tags.Stone && other.Tag == Tags.Water) StartRoutine(StoneAndWater(other));
+        if (own == Tags.Lava && other.Tag == Tags.Water) StartRoutine(LavaAndWater(other));
+        if (own == Tags.Lava && other.Tag == Tags.Gold && other.GetComponent<SpriteRenderer>() is not null)
         {
             audio?.PlaySound(audio.vapor);
             LavaSizzle.Start(sizzle, other);
             Scene.Destroy(other);
             situation?.Losing(LossReason.GoldMelted);
         }
-        if (own == "Lava" && other.Tag == "Sword")
+        if (own == Tags.Lava && other.Tag == Tags.Sword)
         {
             LavaSizzle.Start(sizzle, other);
             StartRoutine(Wait());
@@ -61,9 +62,9 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
 
     private void LastingContact(SceneObject other)
     {
-        if (Owner.Tag == "Lava" && other.Tag == "Water") StartRoutine(LavaAndWater(other));
+        if (Owner.Tag == Tags.Lava && other.Tag == Tags.Water) StartRoutine(LavaAndWater(other));
         // No guard here: a lasting stone-lava contact hardens the lava again in every step until it is stone.
-        if (Owner.Tag == "Stone" && other.Tag == "Lava") StartRoutine(StoneAndLava(other));
+        if (Owner.Tag == Tags.Stone && other.Tag == Tags.Lava) StartRoutine(StoneAndLava(other));
     }
 
     private IEnumerator<Pause> LavaAndWater(SceneObject water)
@@ -79,7 +80,7 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
         StopTrail(Owner);
         DeactivateFirstChild();
         Owner.Layer = PhysicsLayers.Stone;
-        Owner.Tag = "Stone";
+        Owner.Tag = Tags.Stone;
         Transform.LocalScale = newScale;
         DropMaterials();
         audio?.PlaySound(audio.vapor);
@@ -100,7 +101,7 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
         // The stone, not the lava, loses its first child and its materials; the lava takes the stone's size.
         DeactivateFirstChild();
         lava.Layer = PhysicsLayers.Stone;
-        lava.Tag = "Stone";
+        lava.Tag = Tags.Stone;
         lava.Transform.LocalScale = newScale;
         DropMaterials();
         audio?.PlaySound(audio.vapor);
@@ -117,10 +118,10 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
     {
         audio?.PlaySound(audio.vapor);
         yield return Pause.Seconds(0.5f);
-        Scene.Destroy(Scene.FindWithTag("Sword"));
+        Scene.Destroy(Scene.FindWithTag(Tags.Sword));
         // The sword is removed at the end of this frame; rebuilt any earlier, the hero's list would still hold it.
         yield return Pause.NextFrame;
-        Scene.FindWithTag("Player")?.GetComponent<PlayerController>()?.RefreshTarget();
+        Scene.FindWithTag(Tags.Player)?.GetComponent<PlayerController>()?.RefreshTarget();
     }
 
     private static void StopTrail(SceneObject body)

@@ -1,6 +1,7 @@
 using PinQuest.Engine.Physics;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Timing;
+using PinQuest.Game.Platform;
 
 namespace PinQuest.Game.Level;
 
@@ -10,15 +11,15 @@ public sealed class TransformationWater : Component, ICollisionEnter2D
     public void OnCollisionEnter2D(Collision2D c)
     {
         var other = c.Other;
-        if (other.Tag == "Lava")
+        if (other.Tag == Tags.Lava)
         {
             other.Layer = PhysicsLayers.Default;
-            other.Tag = "Stone";
+            other.Tag = Tags.Stone;
             other.Transform.LocalScale *= Host.Random.Range(1.1f, 1.3f);
             Scene.Destroy(Owner);
         }
         // Read again: lava retagged just above counts as stone too.
-        if (other.Tag == "Stone") StartRoutine(enumerator());
+        if (other.Tag == Tags.Stone) StartRoutine(enumerator());
     }
 
     private IEnumerator<Wait> enumerator()

@@ -2,6 +2,7 @@ using PinQuest.Engine.Audio;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Timing;
 using PinQuest.Game.Progress;
+using PinQuest.Game.Platform;
 
 namespace PinQuest.Game.Presentation;
 
@@ -60,11 +61,11 @@ public sealed class AudioManager : Component, IUpdatable
 
     protected override void OnCreate()
     {
-        audioGO = Scene.Find("Audio");
+        audioGO = Scene.Find(ObjectNames.Audio);
         if (!audioGO.IsPresent()) return;
         Scene.KeepAcrossLoads(audioGO!);
-        sounds = audioGO!.FindChild("Sound")?.GetComponent<AudioSource>();
-        music = audioGO.FindChild("Musics")?.GetComponent<AudioSource>();
+        sounds = audioGO!.FindChild(ObjectNames.Sound)?.GetComponent<AudioSource>();
+        music = audioGO.FindChild(ObjectNames.Musics)?.GetComponent<AudioSource>();
         if (music is null) return;
         // A lowering left over from the previous scene ends here.
         music.Volume = 1f;

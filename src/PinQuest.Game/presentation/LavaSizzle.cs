@@ -1,6 +1,7 @@
 using System.Numerics;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
+using PinQuest.Game.Platform;
 
 namespace PinQuest.Game.Presentation;
 
@@ -48,7 +49,7 @@ public sealed class LavaSizzle : Component, IUpdatable
         _flash = GetComponent<Light2D>();
         _smoke = GetComponent<ParticleEmitter>();
         _flashPeak = _flash?.Intensity ?? 0f;
-        var audio = Scene.Find("Controller")?.GetComponent<AudioManager>();
+        var audio = Scene.OnController<AudioManager>();
         audio?.PlaySound(audio.hiss);
         Copy();
     }

@@ -9,6 +9,7 @@ using PinQuest.Engine.UI;
 using PinQuest.Game.Level;
 using PinQuest.Game.Progress;
 using PinQuest.Game.Ads;
+using PinQuest.Game.Platform;
 using Image = PinQuest.Engine.UI.Image;
 
 namespace PinQuest.Game.Presentation;
@@ -56,7 +57,7 @@ public sealed class UIManager : Component, IUpdatable
 
     protected override void OnStart()
     {
-        ad = Scene.Find("AdManager");
+        ad = Scene.FindAdManager();
         UIInitialize();
         InvokeRepeating(nameof(PlusBttnAnimatoin), 0, 1);
     }
@@ -64,7 +65,7 @@ public sealed class UIManager : Component, IUpdatable
     public void Update()
     {
         // Each board's routine starts only once its outcome has come; its first step would end it at once before.
-        if (Host.ActiveSceneName != "MainMenu")
+        if (Host.ActiveSceneName != ObjectNames.MainMenu)
         {
             if (VictoryDue()) StartRoutine(Vicroty());
             if (LoseDue()) StartRoutine(Lose());
@@ -79,14 +80,14 @@ public sealed class UIManager : Component, IUpdatable
 
     private void UIInitialize()
     {
-        bool menu = Host.ActiveSceneName == "MainMenu";
+        bool menu = Host.ActiveSceneName == ObjectNames.MainMenu;
         if (!menu && canvasUIPref is not null) BuildLevelCanvas(canvasUIPref);
 
-        heart0Sprite ??= LoadSprite("Images/heart0");
-        heart1Sprite ??= LoadSprite("Images/heart1");
+        heart0Sprite ??= LoadSprite(ObjectNames.EmptyHeartPicture);
+        heart1Sprite ??= LoadSprite(ObjectNames.FullHeartPicture);
         SetHeartsSprite();
 
-        var progress = Scene.Find("LevelProgress");
+        var progress = Scene.Find(ObjectNames.LevelProgress);
         if (progress is null) return;
         levelProgress = progress.GetComponentInChildren<Text>();
 
@@ -94,9 +95,9 @@ public sealed class UIManager : Component, IUpdatable
         if (menu) StartRoutine(ShowMenuProgress());
         else ShowProgress(Host.ActiveSceneIndex);
 
-        var art = Scene.FindWithTag("Art");
+        var art = Scene.FindWithTag(Tags.Art);
         if (art is null || levelProgress is null) return;
-        levelProgress.Color = art.Name == "Art 1" ? Color.Black : Color.White;
+        levelProgress.Color = art.Name == ObjectNames.FirstArt ? Color.Black : Color.White;
     }
 
     private void BuildLevelCanvas(Template template)
@@ -108,13 +109,13 @@ public sealed class UIManager : Component, IUpdatable
         foreach (var button in copy.GetComponentsInChildren<Button>())
         {
             if (!button.Enabled) continue;
-            if (button.Owner.Name == "HomeButton")
+            if (button.Owner.Name == ObjectNames.HomeButton)
             {
                 if (levels is not null) UIHomeButtonAction.Add(levels.GoToMainMenu);
                 if (audio is not null) UIHomeButtonAction.Add(audio.PlayHomeSound);
                 button.Attach(UIHomeButtonAction);
             }
-            else if (button.Owner.Name == "RestartButton")
+            else if (button.Owner.Name == ObjectNames.RestartButton)
             {
                 if (AdPacing() is { } pacing) UIRestartButtonAction.Add(pacing.MinusAdPoint);
                 if (levels is not null) UIRestartButtonAction.Add(levels.Restart);
@@ -141,13 +142,13 @@ public sealed class UIManager : Component, IUpdatable
     /// <summary>Shows each heart image full or empty by the heart count, and the lose board's hearts with them.</summary>
     public void SetHeartsSprite()
     {
-        heart1 ??= HeartImage("Heart1");
-        heart2 ??= HeartImage("Heart2");
-        heart3 ??= HeartImage("Heart3");
+        heart1 ??= HeartImage(ObjectNames.Heart(1));
+        heart2 ??= HeartImage(ObjectNames.Heart(2));
+        heart3 ??= HeartImage(ObjectNames.Heart(3));
         ShowHeart(heart1, 1);
         ShowHeart(heart2, 2);
         ShowHeart(heart3, 3);
-        if (Scene.Find("LoseBoard(Clone)") is not null && heart1Lose is not null && heart2Lose is not null && heart3Lose is not null)
+        if (Scene.Find(ObjectNames.LoseBoard) is not null && heart1Lose is not null && heart2Lose is not null && heart3Lose is not null)
             SetHeartsSpriteBoard();
     }
 
@@ -164,20 +165,20 @@ public sealed class UIManager : Component, IUpdatable
         if (heart2Lose is not null) heart2Lose.Sprite = heart2?.Sprite;
         if (heart3Lose is not null) heart3Lose.Sprite = heart3?.Sprite;
         // Found through the board, because a hidden button is invisible to a scene-wide search.
-        Scene.Find("LoseBoard(Clone)")?.FindChild("+1Bttn")?.SetActive(Controller.hearts < Controller.MaxHearts);
+        Scene.Find(ObjectNames.LoseBoard)?.FindChild(ObjectNames.PlusOneButton)?.SetActive(Controller.hearts < Controller.MaxHearts);
     }
 
     private void PlusBttnAnimatoin()
     {
-        var animator = Scene.Find("+1Bttn")?.GetComponent<Animator>();
+        var animator = Scene.Find(ObjectNames.PlusOneButton)?.GetComponent<Animator>();
         if (animator is not null) animator.Enabled = Controller.hearts == 0;
     }
 
     /// <summary>Brings up the main menu's can't-start board; elsewhere nothing happens.</summary>
     public void CantStart()
     {
-        if (Host.ActiveSceneName != "MainMenu") return;
-        Scene.Find("playButton")?.GetComponent<Animator>()?.Play("cantStartBoardON");
+        if (Host.ActiveSceneName != ObjectNames.MainMenu) return;
+        Scene.Find(ObjectNames.PlayButton)?.GetComponent<Animator>()?.Play("cantStartBoardON");
     }
 
     /// <summary>Wipes all stored progress on the tenth call.</summary>
@@ -233,23 +234,23 @@ public sealed class UIManager : Component, IUpdatable
         GetComponent<Controller>()?.SubtractHeart();
         SetHeartsSprite();
         var board = loseBoardPref is null ? null : Scene.Instantiate(loseBoardPref, Vector3.Zero);
-        if (board is not null) board.Name = "LoseBoard(Clone)";
+        if (board is not null) board.Name = ObjectNames.LoseBoard;
         yield return Wait.EndOfFrame;
 
         // Retry first: the canvas's own restart action, deduction and all.
-        board?.FindChild("RetryButton")?.GetComponent<Button>()?.Attach(UIRestartButtonAction);
+        board?.FindChild(ObjectNames.RetryButton)?.GetComponent<Button>()?.Attach(UIRestartButtonAction);
 
-        var plus = Scene.Find("+1Bttn");
+        var plus = Scene.Find(ObjectNames.PlusOneButton);
         var pacing = AdPacing();
         if (pacing is not null) addHeartAction.Add(pacing.AddHeart);
         plus?.GetComponent<Button>()?.Attach(addHeartAction);
 
-        heart1Lose = Scene.Find("heart1Lose")?.GetComponent<Image>();
-        heart2Lose = Scene.Find("heart2Lose")?.GetComponent<Image>();
-        heart3Lose = Scene.Find("heart3Lose")?.GetComponent<Image>();
+        heart1Lose = Scene.Find(ObjectNames.LoseHeart(1))?.GetComponent<Image>();
+        heart2Lose = Scene.Find(ObjectNames.LoseHeart(2))?.GetComponent<Image>();
+        heart3Lose = Scene.Find(ObjectNames.LoseHeart(3))?.GetComponent<Image>();
         SetHeartsSpriteBoard();
 
-        var skip = Scene.Find("skipBttnLose");
+        var skip = Scene.Find(ObjectNames.SkipButton);
         if (pacing is not null) skipAction.Add(pacing.Skip);
         if (GetComponent<AudioManager>() is { } audio) skipAction.Add(audio.PlayStartSound);
         skip?.GetComponent<Button>()?.Attach(skipAction);

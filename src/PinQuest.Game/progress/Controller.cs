@@ -5,6 +5,7 @@ using PinQuest.Engine.Storage;
 using PinQuest.Engine.Timing;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Presentation;
+using PinQuest.Game.Platform;
 
 namespace PinQuest.Game.Progress;
 
@@ -127,7 +128,7 @@ public sealed class Controller : Component
 
     private void Timer()
     {
-        var label = Scene.Find("timerText")?.GetComponentInChildren<Text>();
+        var label = Scene.Find(ObjectNames.TimerText)?.GetComponentInChildren<Text>();
         if (hearts < MaxHearts)
         {
             var now = Host.Clock.Now;
@@ -144,7 +145,7 @@ public sealed class Controller : Component
             string shown = remainder.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":"
                 + remainder.Seconds.ToString("00", CultureInfo.InvariantCulture);
             if (label is null) return;
-            label.Value = Host.ActiveSceneName == "MainMenu" ? "Wait " + shown + "\nor" : "New heart in: " + shown;
+            label.Value = Host.ActiveSceneName == ObjectNames.MainMenu ? "Wait " + shown + "\nor" : "New heart in: " + shown;
         }
         else if (label is not null)
         {

@@ -1,6 +1,7 @@
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Timing;
+using PinQuest.Game.Platform;
 
 namespace PinQuest.Game.Progress;
 
@@ -58,12 +59,12 @@ public sealed class Initializer : Component
 
     private void SetRenderTextures()
     {
-        var back = Scene.Find("Back Camera")?.GetComponent<Camera>();
+        var back = Scene.Find(ObjectNames.BackCamera)?.GetComponent<Camera>();
         if (back is not null) back.Target = backgroundRT;
-        var liquidCamera = Scene.Find("Liquid Camera")?.GetComponent<Camera>();
+        var liquidCamera = Scene.Find(ObjectNames.LiquidCamera)?.GetComponent<Camera>();
         if (liquidCamera is null) return;
         liquidCamera.Target = liquidRT;
-        var quad = Scene.Find("Liquid Quad")?.GetComponent<QuadRenderer>();
+        var quad = Scene.Find(ObjectNames.LiquidQuad)?.GetComponent<QuadRenderer>();
         if (quad is null) return;
         quad.Material.SetTexture(QuadRenderer.LiquidTexture, liquidRT);
         quad.Material.SetTexture(QuadRenderer.BackgroundTexture, backgroundRT);
@@ -71,13 +72,13 @@ public sealed class Initializer : Component
 
     private IEnumerator<Wait> QualitySettings()
     {
-        foreach (var obj in Scene.FindAllWithTag("HighQuality"))
+        foreach (var obj in Scene.FindAllWithTag(Tags.HighQuality))
         {
             var light = obj.GetComponent<Light2D>();
             if (light is not null) light.Enabled = Settings.highGraphics;
-            if (obj.GetComponent<ParticleEmitter>() is not null && obj.Name != "Particles") obj.SetActive(Settings.highGraphics);
+            if (obj.GetComponent<ParticleEmitter>() is not null && obj.Name != ObjectNames.Particles) obj.SetActive(Settings.highGraphics);
         }
-        Scene.Find("Particles")?.SetActive(false);
+        Scene.Find(ObjectNames.Particles)?.SetActive(false);
         yield break;
     }
 }

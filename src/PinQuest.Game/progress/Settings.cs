@@ -1,6 +1,7 @@
 using PinQuest.Engine.Animation;
 using PinQuest.Engine.Scenes;
 using PinQuest.Game.Presentation;
+using PinQuest.Game.Platform;
 
 namespace PinQuest.Game.Progress;
 
@@ -33,27 +34,27 @@ public sealed class Settings : Component
         music = Host.Settings.GetInt("music", 1) != 0;
         sounds = Host.Settings.GetInt("sounds", 1) != 0;
 
-        audioManager = Scene.Find("Controller")?.GetComponent<AudioManager>();
+        audioManager = Scene.OnController<AudioManager>();
         audioManager?.SoundsToggle(sounds);
         audioManager?.MusicToggle(music);
 
-        highGraphicsON = Scene.Find("boolBttnGreen1");
-        musicON = Scene.Find("boolBttnGreen2");
-        soundsON = Scene.Find("boolBttnGreen3");
+        highGraphicsON = Scene.Find(ObjectNames.HighGraphicsOn);
+        musicON = Scene.Find(ObjectNames.MusicOn);
+        soundsON = Scene.Find(ObjectNames.SoundsOn);
         highGraphicsON?.SetActive(highGraphics);
         musicON?.SetActive(music);
         soundsON?.SetActive(sounds);
 
-        animator = Scene.Find("SettingsMenu")?.GetComponent<Animator>();
+        animator = Scene.Find(ObjectNames.SettingsMenu)?.GetComponent<Animator>();
 
         if (firstLaunch)
         {
-            Scene.Find("Animation")?.GetComponent<Animator>()?.Play("FlagAndButton");
+            Scene.Find(ObjectNames.MenuIntro)?.GetComponent<Animator>()?.Play("FlagAndButton");
             firstLaunch = false;
         }
         else
         {
-            var light = Scene.Find("Light")?.GetComponent<Animator>();
+            var light = Scene.Find(ObjectNames.MenuLight)?.GetComponent<Animator>();
             if (light is not null) light.Enabled = true;
         }
     }
