@@ -6,6 +6,7 @@ using PinQuest.Engine.Hosting;
 using PinQuest.Engine.Physics;
 using PinQuest.Engine.Serialization;
 using PinQuest.Game.Level;
+using PinQuest.Game.Presentation;
 
 namespace PinQuest.Benchmarks;
 

@@ -79,7 +79,7 @@ public sealed class Chest : Component, ITriggerEnter2D
         var controller = Scene.FindController();
         var audio = controller?.GetComponent<AudioManager>();
         audio?.PlaySound(audio.vapor);
-        LavaSizzle.Start(sizzle, Owner);
+        if (LavaSizzle.Start(sizzle, Owner)) audio?.PlaySound(audio.hiss);
         yield return Wait.Seconds(0.5f);
         var sprite = GetComponent<SpriteRenderer>();
         if (sprite is not null) sprite.Enabled = false;

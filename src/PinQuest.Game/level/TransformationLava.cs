@@ -45,13 +45,13 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
         if (own == Tags.Lava && other.Tag == Tags.Gold && other.GetComponent<SpriteRenderer>() is not null)
         {
             audio?.PlaySound(audio.vapor);
-            LavaSizzle.Start(sizzle, other);
+            if (LavaSizzle.Start(sizzle, other)) audio?.PlaySound(audio.hiss);
             Scene.Destroy(other);
             situation?.Losing(LossReason.GoldMelted);
         }
         if (own == Tags.Lava && other.Tag == Tags.Sword)
         {
-            LavaSizzle.Start(sizzle, other);
+            if (LavaSizzle.Start(sizzle, other)) audio?.PlaySound(audio.hiss);
             StartRoutine(Wait());
         }
     }

@@ -2,8 +2,9 @@ using System.Numerics;
 using PinQuest.Engine.Physics;
 using PinQuest.Engine.Scenes;
 using PinQuest.Game.Characters;
+using PinQuest.Game.Level;
 
-namespace PinQuest.Game.Level;
+namespace PinQuest.Game.Presentation;
 
 /// <summary>
 /// Sees the dead end that no tap can undo: every pin pulled, the level neither won nor lost, and for

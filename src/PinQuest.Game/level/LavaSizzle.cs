@@ -1,9 +1,8 @@
 using System.Numerics;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
-using PinQuest.Game.Platform;
 
-namespace PinQuest.Game.Presentation;
+namespace PinQuest.Game.Level;
 
 /// <summary>
 /// What treasure touching lava looks and sounds like before it is gone: a hiss, a flash and a plume of smoke, the
@@ -29,15 +28,20 @@ public sealed class LavaSizzle : Component, IUpdatable
     private float _age;
     private float _gone = -1f;
 
-    /// <summary>Starts a sizzle from <paramref name="template"/> at <paramref name="item"/>, which lava has just touched.</summary>
-    public static void Start(Template? template, SceneObject item)
+    /// <summary>
+    /// Starts a sizzle from <paramref name="template"/> at <paramref name="item"/>, which lava has just touched; true
+    /// when one started, and the caller then plays its hiss.
+    /// </summary>
+    public static bool Start(Template? template, SceneObject item)
     {
-        if (template is null) return;
+        if (template is null) return false;
         // Many drops touch the same sword; one sizzle is enough.
         foreach (var obj in item.Scene.AllObjects())
-            if (obj.GetComponent<LavaSizzle>() is { } running && running._item == item) return;
+            if (obj.GetComponent<LavaSizzle>() is { } running && running._item == item) return false;
         var copy = item.Scene.Instantiate(template, item.Transform.Position);
-        copy.GetComponent<LavaSizzle>()?.Follow(item);
+        if (copy.GetComponent<LavaSizzle>() is not { } sizzle) return false;
+        sizzle.Follow(item);
+        return true;
     }
 
     private void Follow(SceneObject item)
@@ -49,8 +53,6 @@ public sealed class LavaSizzle : Component, IUpdatable
         _flash = GetComponent<Light2D>();
         _smoke = GetComponent<ParticleEmitter>();
         _flashPeak = _flash?.Intensity ?? 0f;
-        var audio = Scene.OnController<AudioManager>();
-        audio?.PlaySound(audio.hiss);
         Copy();
     }
 
