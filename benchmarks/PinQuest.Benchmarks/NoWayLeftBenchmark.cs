@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using PinQuest.Play;
 using PinQuest.Content;
 using PinQuest.Engine.Hosting;
+using PinQuest.Game;
 using PinQuest.Engine.Physics;
 using PinQuest.Engine.Serialization;
 using PinQuest.Game.Level;
@@ -27,7 +28,7 @@ public class NoWayLeftBenchmark
     public void PullEveryPin()
     {
         _host = GameHost.CreateForTests();
-        PhysicsLayers.Configure(_host.Physics.CollisionMatrix);
+        GameRun.Prepare(_host);
         ContentLibrary.Register(_host);
         ContentLoader.Load(_host, HostSetup.ContentFolder());
         var scene = SceneFileLoader.Open(_host, Path.Combine(AppContext.BaseDirectory, "Scenes", "Drops1200.json"));

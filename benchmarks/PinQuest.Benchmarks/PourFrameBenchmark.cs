@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using PinQuest.Play;
 using PinQuest.Content;
 using PinQuest.Engine.Hosting;
+using PinQuest.Game;
 using PinQuest.Engine.Physics;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Serialization;
@@ -33,7 +34,7 @@ public class PourFrameBenchmark
     public void StartPour()
     {
         _host = GameHost.CreateForTests();
-        PhysicsLayers.Configure(_host.Physics.CollisionMatrix);
+        GameRun.Prepare(_host);
         ContentLibrary.Register(_host);
         ContentLoader.Load(_host, HostSetup.ContentFolder());
         var level = PhysicsLevel.HeldGameDrops(_host, Drop, Drops);

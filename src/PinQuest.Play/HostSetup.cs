@@ -4,12 +4,13 @@ using PinQuest.Engine.Hosting;
 using PinQuest.Engine.Serialization;
 using PinQuest.Engine.Storage;
 using PinQuest.Engine.Timing;
-using PinQuest.Game.Level;
+using PinQuest.Game;
 
 namespace PinQuest.Play;
 
 /// <summary>
-/// Builds the host a run plays on: settings store and log in the data directory, the project's physics layers,
+/// Builds the host a run plays on: settings store and log in the data directory, the game prepared for a new run
+/// (its statics as a new process has them, its physics layers),
 /// the art, sounds and rigs made by code, then the content folder's templates and scene list.
 /// </summary>
 internal static class HostSetup
@@ -21,7 +22,7 @@ internal static class HostSetup
         var (log, store, dataLock) = OpenData(dataDirectory);
         var host = new GameHost(store, clock, log, seed);
         if (dataLock is not null) host.Own(dataLock);
-        PhysicsLayers.Configure(host.Physics.CollisionMatrix);
+        GameRun.Prepare(host);
         ContentLibrary.Register(host);
         ContentLoader.Load(host, ContentFolder());
         return host;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using PinQuest.Game;
 using PinQuest.Play;
 
 namespace PinQuest.Verification;
@@ -38,7 +37,6 @@ public static class LevelRunner
     /// <exception cref="PlayException">There is no such level, or it does not load.</exception>
     internal static T InSession<T>(LevelRun run, Func<PlaySession, T> use)
     {
-        GameStatics.Reset();
         string dataDir = Path.Combine(Path.GetTempPath(), "pinquest-run-" + Guid.NewGuid().ToString("N"));
         try
         {

@@ -282,7 +282,6 @@ public class AdManagerTests
     [Fact]
     public void APlayedLevelHoldsTheMenusAdManagerExactlyOnceWithItsUnitIds()
     {
-        GameScenes.ResetStatics();
         var dataDir = Path.Combine(Path.GetTempPath(), "pinquest-ads-" + Guid.NewGuid().ToString("N"));
         try
         {

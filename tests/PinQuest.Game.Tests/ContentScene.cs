@@ -18,7 +18,6 @@ internal sealed class ContentScene : IDisposable
     /// <param name="solution">The level's solution taps, as scene-file JSON, when the test needs one.</param>
     public ContentScene(string objects, int seed = 0, string solution = "[]")
     {
-        GameStatics.Reset();
         Directory.CreateDirectory(_dir);
         Host = HostSetup.Create(_dir, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0)), seed);
         string file = Path.Combine(_dir, "Walk.json");
@@ -63,7 +62,6 @@ internal sealed class ContentScene : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 }

@@ -12,6 +12,7 @@ public class LevelSituationTests
 
     public LevelSituationTests()
     {
+        GameRun.Prepare(_host);
         LevelSituation.victory = true;
         LevelSituation.losing = true;
     }

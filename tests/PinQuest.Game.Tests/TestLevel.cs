@@ -41,8 +41,7 @@ internal sealed class TestLevel
 
     public TestLevel()
     {
-        GameStatics.Reset();
-        PhysicsLayers.Configure(Host.Physics.CollisionMatrix);
+        GameRun.Prepare(Host);
     }
 
     public GameHost Host { get; } = GameHost.CreateForTests();

@@ -95,7 +95,4 @@ public sealed class Settings : Component
         Host.Settings.SetInt(key, on ? 1 : 0);
         if (indicator.IsPresent()) indicator!.SetActive(on);
     }
-
-    /// <summary>Makes the next Settings of this process play the intro again, as at process start (tests).</summary>
-    internal static void ResetRun() => firstLaunch = true;
 }

@@ -13,11 +13,8 @@ public sealed class LevelMapTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "pinquest-map-" + Guid.NewGuid().ToString("N"));
 
-    public LevelMapTests() => GameStatics.Reset();
-
     public void Dispose()
     {
-        GameStatics.Reset();
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
     }
 
@@ -175,7 +172,6 @@ public sealed class LevelMapTests : IDisposable
         Store(("LastAccessibleLevel", last.Level));
         PlaySession Win()
         {
-            GameStatics.Reset();
             var session = PlaySession.Start(PlayOptions.Default with
             {
                 Level = last.Level, Seconds = 60, Headless = true, DataDir = _dataDir, Taps = LevelScript.Read(last.File).Solution,

@@ -12,8 +12,6 @@ public sealed class LevelUiSceneTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "pinquest-ui-" + Guid.NewGuid().ToString("N"));
 
-    public LevelUiSceneTests() => GameScenes.ResetStatics();
-
     public void Dispose()
     {
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);

@@ -16,13 +16,11 @@ public sealed class LossReasonSceneTests : IDisposable
 
     public LossReasonSceneTests()
     {
-        GameScenes.ResetStatics();
         Directory.CreateDirectory(_dir);
     }
 
     public void Dispose()
     {
-        GameStatics.Reset();
         Directory.Delete(_dir, recursive: true);
     }
 

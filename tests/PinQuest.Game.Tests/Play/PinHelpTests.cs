@@ -146,7 +146,6 @@ public sealed class PinHelpTests
         var levels = LevelFiles.In(folder, []);
         string BoardText(int level)
         {
-            Game.GameStatics.Reset();
             string dir = Path.Combine(Path.GetTempPath(), "pinquest-final-" + Guid.NewGuid().ToString("N"));
             try
             {

@@ -10,8 +10,6 @@ public sealed class ScriptedPlayTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "pinquest-play-" + Guid.NewGuid().ToString("N"));
 
-    public ScriptedPlayTests() => GameScenes.ResetStatics();
-
     public void Dispose()
     {
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);

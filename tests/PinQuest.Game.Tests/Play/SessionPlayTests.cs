@@ -15,11 +15,8 @@ public sealed class SessionPlayTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "pinquest-session-" + Guid.NewGuid().ToString("N"));
 
-    public SessionPlayTests() => GameStatics.Reset();
-
     public void Dispose()
     {
-        GameStatics.Reset();
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
     }
 

@@ -12,13 +12,6 @@ public sealed class SettingsMenuSceneTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "pinquest-settings-" + Guid.NewGuid().ToString("N"));
 
-    public SettingsMenuSceneTests()
-    {
-        GameScenes.ResetStatics();
-        Settings.highGraphics = false;
-        Settings.ResetRun();
-    }
-
     public void Dispose()
     {
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);

@@ -33,7 +33,6 @@ public sealed class ShippedLevelTests
         string dir = Path.Combine(Path.GetTempPath(), "pinquest-shipped-" + Guid.NewGuid().ToString("N"));
         try
         {
-            GameStatics.Reset();
             var session = PlaySession.Start(PlayOptions.Default with { Level = level, Headless = true, DataDir = dir, Seconds = 0.1 });
             session.RunHeadless();
             var objects = session.Host.ActiveScene!.AllObjects();

@@ -15,13 +15,11 @@ public sealed class SoundCueTests : IDisposable
 
     public SoundCueTests()
     {
-        GameScenes.ResetStatics();
         Directory.CreateDirectory(_dir);
     }
 
     public void Dispose()
     {
-        GameStatics.Reset();
         Directory.Delete(_dir, recursive: true);
     }
 

@@ -13,11 +13,8 @@ public sealed class StarsTests : IDisposable
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "pinquest-stars-" + Guid.NewGuid().ToString("N"));
     private readonly LevelScript _script = LevelScript.Read(Path.Combine(HostSetup.ContentFolder(), "scenes", "Level1.json"));
 
-    public StarsTests() => GameStatics.Reset();
-
     public void Dispose()
     {
-        GameStatics.Reset();
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
     }
 
