@@ -17,6 +17,9 @@ public sealed class Chest : Component, ITriggerEnter2D
     /// <summary>How far from upright, in degrees, the chest may lean and still open.</summary>
     private const float UprightTolerance = 15f;
 
+    /// <summary>Seconds the chest burns before it is gone, and then before the level is lost.</summary>
+    private const float BurnSeconds = 0.5f;
+
     internal Animator? animator;
     internal bool closed = true;
 
@@ -80,10 +83,10 @@ public sealed class Chest : Component, ITriggerEnter2D
         var audio = controller?.GetComponent<AudioManager>();
         audio?.PlaySound(audio.vapor);
         if (LavaSizzle.Start(sizzle, Owner)) audio?.PlaySound(audio.hiss);
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(BurnSeconds);
         var sprite = GetComponent<SpriteRenderer>();
         if (sprite is not null) sprite.Enabled = false;
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(BurnSeconds);
         controller?.GetComponent<LevelSituation>()?.Losing(LossReason.ChestBurned);
     }
 }

@@ -16,6 +16,12 @@ namespace PinQuest.Game.Level;
 /// </summary>
 public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisionStay2D, ICollisionExit2D
 {
+    /// <summary>Stone grows a little as it hardens, by a random factor between the two.</summary>
+    internal const float StoneGrowthLow = 1.1f, StoneGrowthHigh = 1.3f;
+
+    /// <summary>Seconds lava takes to harden, water to vanish on stone, a sword to melt.</summary>
+    private const float HardenSeconds = 0.1f, WaterOnStoneSeconds = 0.2f, SwordMeltSeconds = 0.5f;
+
     internal Vector3 newScale;
     internal SpriteRenderer? spriteRenderer;
     public Sprite? obidianSprite;
@@ -32,7 +38,7 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
         var controller = Scene.FindController();
         situation = controller?.GetComponent<LevelSituation>();
         audio = controller?.GetComponent<AudioManager>();
-        newScale = Transform.LocalScale * Host.Random.Range(1.1f, 1.3f);
+        newScale = Transform.LocalScale * Host.Random.Range(StoneGrowthLow, StoneGrowthHigh);
     }
 
     public void OnCollisionEnter2D(Collision2D c)
@@ -71,7 +77,7 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
     {
         if (!lavaAndWaterTrigger) yield break;
         lavaAndWaterTrigger = false;
-        yield return Pause.Seconds(0.1f);
+        yield return Pause.Seconds(HardenSeconds);
         if (spriteRenderer is not null)
         {
             spriteRenderer.Sprite = obidianSprite;
@@ -89,7 +95,7 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
 
     private IEnumerator<Pause> StoneAndLava(SceneObject lava)
     {
-        yield return Pause.Seconds(0.1f);
+        yield return Pause.Seconds(HardenSeconds);
         if (spriteRenderer is not null) spriteRenderer.Sprite = obidianSprite;
         var lavaRenderer = lava.GetComponent<SpriteRenderer>();
         if (lavaRenderer is not null)
@@ -109,7 +115,7 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
 
     private IEnumerator<Pause> StoneAndWater(SceneObject water)
     {
-        yield return Pause.Seconds(0.2f);
+        yield return Pause.Seconds(WaterOnStoneSeconds);
         Scene.Destroy(water);
     }
 
@@ -117,7 +123,7 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
     private IEnumerator<Pause> Wait()
     {
         audio?.PlaySound(audio.vapor);
-        yield return Pause.Seconds(0.5f);
+        yield return Pause.Seconds(SwordMeltSeconds);
         Scene.Destroy(Scene.FindWithTag(Tags.Sword));
         // The sword is removed at the end of this frame; rebuilt any earlier, the hero's list would still hold it.
         yield return Pause.NextFrame;

@@ -32,6 +32,9 @@ public sealed class Controller : Component
     /// <summary>True until 3 seconds after the first Controller of the process started its checks; hearts returned meanwhile are silent.</summary>
     public static bool firstLaunch = true;
 
+    /// <summary>Seconds from a Controller's first frame to the end of the start-up period.</summary>
+    internal const float StartUpSeconds = 3f;
+
     private static readonly string[] SlotKeys = { "heart1RegenTime", "heart2RegenTime", "heart3RegenTime" };
 
     /// <summary>Where the countdown runs when no heart is pending later than now.</summary>
@@ -52,7 +55,7 @@ public sealed class Controller : Component
     {
         InvokeRepeating(nameof(HeartsRegenerationCheck), 0, 1);
         InvokeRepeating(nameof(Timer), 0, 1);
-        yield return Wait.Seconds(3f);
+        yield return Wait.Seconds(StartUpSeconds);
         firstLaunch = false;
     }
 

@@ -31,11 +31,11 @@ internal sealed partial class LayerRules
     public List<string> Refused(GameSources sources)
     {
         var uses = sources.CrossFolderUses();
-        var refused = uses.Where(u => !Allowed(u.File, u.TypeFolder) && !_exceptions.Contains((u.File, u.Type)))
+        var refused = uses.Where(u => !Allowed(u.File, u.TypeFolder) && !_exceptions.Contains((ClassFile(u.File), u.Type)))
             .Select(u => $"{u.File}:{u.Line} uses {u.TypeFolder}/{u.Type}").Distinct().ToList();
         foreach (var import in sources.CrossFolderImports())
         {
-            bool listed = uses.Any(u => u.File == import.File && u.TypeFolder == import.Folder && _exceptions.Contains((u.File, u.Type)));
+            bool listed = uses.Any(u => u.File == import.File && u.TypeFolder == import.Folder && _exceptions.Contains((ClassFile(u.File), u.Type)));
             if (!Allowed(import.File, import.Folder) && !listed)
                 refused.Add($"{import.File}:{import.Line} imports {import.Folder}/");
         }
@@ -45,8 +45,16 @@ internal sealed partial class LayerRules
     /// <summary>The listed exceptions that are no longer uses: a page that lists them says more than the code does.</summary>
     public List<string> Stale(GameSources sources)
     {
-        var uses = sources.CrossFolderUses().Select(u => (u.File, u.Type)).ToHashSet();
+        var uses = sources.CrossFolderUses().Select(u => (ClassFile(u.File), u.Type)).ToHashSet();
         return _exceptions.Where(e => !uses.Contains(e)).Select(e => $"{e.File} -> {e.Type}").ToList();
+    }
+
+    /// <summary>A class split by concern ("level/Chest.Burning.cs") is listed by its main file ("level/Chest.cs").</summary>
+    private static string ClassFile(string file)
+    {
+        string name = Path.GetFileName(file);
+        int dot = name.IndexOf('.');
+        return dot == name.LastIndexOf('.') ? file : file[..^name.Length] + name[..dot] + ".cs";
     }
 
     /// <summary>A file may use a folder below its own; the project's own folder stands above every folder.</summary>
