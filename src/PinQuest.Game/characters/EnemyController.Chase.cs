@@ -26,7 +26,7 @@ public sealed partial class EnemyController
         Vector3 end;
         if (targetToGo.IsPresent())
         {
-            var goal = targetToGo!.Position;
+            var goal = targetToGo.Position;
             end = new Vector3(goal.X + GetOffcet(targetToGo), goal.Y, 0f);
         }
         else
@@ -48,7 +48,7 @@ public sealed partial class EnemyController
     private void TargetToGo(Path p)
     {
         if (!target.IsPresent()) return;
-        var hero = target!.Position;
+        var hero = target.Position;
         float d = Vector3.Distance(p.Nodes[^1].Position, hero);
         float h = hero.Y - Transform.Position.Y;
         accessible = d < Reach && h < ChaseRise;
@@ -68,7 +68,7 @@ public sealed partial class EnemyController
         if (!walker.onEath || !alive || playerController is not { alive: true } || rb is null) return;
 
         var position = Transform.Position;
-        if (position.Y + hightDeltaToGo < targetToGo!.Position.Y) targetToGo = null;
+        if (position.Y + hightDeltaToGo < targetToGo.Position.Y) targetToGo = null;
 
         var dir = walker.Heading(position);
         // It never pushes downwards and never jumps.

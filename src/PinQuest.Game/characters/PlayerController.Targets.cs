@@ -45,7 +45,7 @@ public sealed partial class PlayerController
         if (LevelSituation.victory) yield break;
         if (targetToGo.IsPresent())
         {
-            var goal = targetToGo!.Position;
+            var goal = targetToGo.Position;
             seeker?.StartPath(Transform.Position, new Vector3(goal.X + GetOffset(targetToGo), goal.Y, 0f), OnPathComplete);
             yield break;
         }
@@ -57,7 +57,7 @@ public sealed partial class PlayerController
             var entry = list[i];
             if (entry.IsPresent())
             {
-                seeker?.StartPath(Transform.Position, entry!.Position, OnPathComplete);
+                seeker?.StartPath(Transform.Position, entry.Position, OnPathComplete);
                 target = entry;
             }
             else
@@ -91,7 +91,7 @@ public sealed partial class PlayerController
         }
         // The path service ends a path as close as it can get; whether that is close enough is measured here.
         var end = p.Nodes[^1].Position;
-        var at = target!.Position;
+        var at = target.Position;
         float reach = Vector3.Distance(end, at);
         string tag = target.Owner.Tag;
         float limit = tag switch { Tags.Sword => SwordRise, Tags.Chest => ChestRise, _ => TargetRise };

@@ -28,7 +28,7 @@ public sealed partial class PlayerController
         if (!walker.onEath || !alive || rb is null) return;
 
         var position = Transform.Position;
-        float drop = targetToGo!.Owner.Tag == Tags.Sword ? SwordDrop : GoalDrop;
+        float drop = targetToGo.Owner.Tag == Tags.Sword ? SwordDrop : GoalDrop;
         if (position.Y + drop < targetToGo.Position.Y) targetToGo = null;
 
         var dir = walker.Heading(position);

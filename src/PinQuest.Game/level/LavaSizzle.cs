@@ -61,7 +61,7 @@ public sealed class LavaSizzle : Component, IUpdatable
         _age += Time.DeltaTime;
         if (_flash is not null) _flash.Intensity = _flashPeak * MathF.Max(0f, 1f - _age / flashSeconds);
         if (_smoke is not null) _smoke.Emitting = _age < smokeSeconds;
-        bool there = _item.IsPresent() && !_item!.IsRemovalPending && _itemSprite is { Enabled: true };
+        bool there = _item.IsPresent() && !_item.IsRemovalPending && _itemSprite is { Enabled: true };
         if (there)
         {
             Copy();

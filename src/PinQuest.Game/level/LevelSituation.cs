@@ -83,5 +83,5 @@ public sealed class LevelSituation : Component
         Scene.OnAdManager<AdManager>()?.MinusAdPoint();
     }
 
-    private static bool Is(Transform? field, SceneObject target) => field.IsPresent() && field!.Owner == target;
+    private static bool Is(Transform? field, SceneObject target) => field.IsPresent() && field.Owner == target;
 }

@@ -79,8 +79,8 @@ public sealed class AudioManager : Component, IUpdatable
     {
         audioGO = Scene.Find(ObjectNames.Audio);
         if (!audioGO.IsPresent()) return;
-        Scene.KeepAcrossLoads(audioGO!);
-        sounds = audioGO!.FindChild(ObjectNames.Sound)?.GetComponent<AudioSource>();
+        Scene.KeepAcrossLoads(audioGO);
+        sounds = audioGO.FindChild(ObjectNames.Sound)?.GetComponent<AudioSource>();
         music = audioGO.FindChild(ObjectNames.Musics)?.GetComponent<AudioSource>();
         if (music is null) return;
         // A lowering left over from the previous scene ends here.

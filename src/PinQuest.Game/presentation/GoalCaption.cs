@@ -69,9 +69,9 @@ public sealed class GoalCaption : Component, IUpdatable
     public static (string Goal, List<Transform> Targets) GoalOf(LevelSituation? situation)
     {
         if (situation is null) return ("", new());
-        if (situation.princess.IsPresent()) return (Princess, [situation.princess!]);
-        if (situation.chest.IsPresent()) return (Chest, [situation.chest!]);
-        if (situation.gold.IsPresent()) return (Gold, [situation.gold!]);
+        if (situation.princess.IsPresent()) return (Princess, [situation.princess]);
+        if (situation.chest.IsPresent()) return (Chest, [situation.chest]);
+        if (situation.gold.IsPresent()) return (Gold, [situation.gold]);
         var goblins = situation.enemys.Where(e => e.IsPresent()).Select(e => e!).ToList();
         return goblins.Count > 0 ? (Goblins, goblins) : ("", new());
     }

@@ -150,5 +150,5 @@ public sealed partial class UIManager : Component, IUpdatable
         Scene.Find(ObjectNames.PlayButton)?.GetComponent<Animator>()?.Play("cantStartBoardON");
     }
 
-    private AdManager? AdPacing() => ad.IsPresent() ? ad!.GetComponent<AdManager>() : null;
+    private AdManager? AdPacing() => ad.IsPresent() ? ad.GetComponent<AdManager>() : null;
 }

@@ -93,6 +93,6 @@ public sealed class Settings : Component
     private void Store(string key, bool on, SceneObject? indicator)
     {
         Host.Settings.SetInt(key, on ? 1 : 0);
-        if (indicator.IsPresent()) indicator!.SetActive(on);
+        if (indicator.IsPresent()) indicator.SetActive(on);
     }
 }
