@@ -31,7 +31,7 @@ internal sealed class DisplayHold : IDisposable
     public void Dispose()
     {
         if (_display == 0) return;
-        Xlib.XCloseDisplay(_display);
+        _ = Xlib.XCloseDisplay(_display);
         _display = 0;
     }
 }

@@ -34,7 +34,7 @@ internal static class DisplayProbe
             }
             finally
             {
-                Xlib.XCloseDisplay(display);
+                _ = Xlib.XCloseDisplay(display);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -234,11 +234,11 @@ public class AdManagerTests
     [InlineData("skip without an advertisement")]
     public void ARewardedAdvertisementThatCannotRunPlaysTheErrorSound(string refusal)
     {
-        var ads = Start(3, failure: refusal.EndsWith("advertisement") ? 1f : 0f);
-        if (refusal.StartsWith("skip without a heart"))
+        var ads = Start(3, failure: refusal.EndsWith("advertisement", StringComparison.Ordinal) ? 1f : 0f);
+        if (refusal.StartsWith("skip without a heart", StringComparison.Ordinal))
             for (int i = 0; i < 3; i++) _game.Controller.SubtractHeart();
 
-        if (refusal.StartsWith("heart")) ads.AddHeart();
+        if (refusal.StartsWith("heart", StringComparison.Ordinal)) ads.AddHeart();
         else ads.Skip();
         _game.Host.RunFor(6);
 

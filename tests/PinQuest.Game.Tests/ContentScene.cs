@@ -15,6 +15,7 @@ internal sealed class ContentScene : IDisposable
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "pinquest-content-" + Guid.NewGuid().ToString("N"));
 
     /// <param name="objects">The scene's objects beyond camera, controller and audio, as scene-file JSON.</param>
+    /// <param name="seed">The run's random seed.</param>
     /// <param name="solution">The level's solution taps, as scene-file JSON, when the test needs one.</param>
     public ContentScene(string objects, int seed = 0, string solution = "[]")
     {

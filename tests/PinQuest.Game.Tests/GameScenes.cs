@@ -82,7 +82,7 @@ internal sealed class GameScenes
         controller.AddComponent<Controller>();
         controller.AddComponent<LevelsManager>();
         AssignClips(controller.AddComponent<AudioManager>());
-        if (scene.Name.StartsWith("Level")) controller.AddComponent<LevelSituation>();
+        if (scene.Name.StartsWith("Level", StringComparison.Ordinal)) controller.AddComponent<LevelSituation>();
 
         var timer = scene.CreateObject("timerText");
         scene.CreateObject("Label", timer).AddComponent<Text>();

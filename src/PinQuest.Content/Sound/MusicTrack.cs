@@ -1,3 +1,4 @@
+using System.Globalization;
 using static PinQuest.Content.Sound.Synth;
 
 namespace PinQuest.Content.Sound;
@@ -53,7 +54,7 @@ internal static class MusicTrack
         {
             if (token == "|") continue;
             var parts = token.Split(':');
-            float length = int.Parse(parts[1]) * eighth;
+            float length = int.Parse(parts[1], CultureInfo.InvariantCulture) * eighth;
             if (parts[0] != "r") Note(b, lead, Midi(Score.Note(parts[0])), t, length * 0.92f);
             t += length;
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace PinQuest.Content.Sound;
 
 /// <summary>
@@ -24,7 +25,7 @@ internal sealed record Score(string Name, float Bpm, Lead Lead, int Groove, stri
         int i = 1;
         if (name[i] == '#') { pc++; i++; }
         else if (name[i] == 'b') { pc--; i++; }
-        return 12 * (int.Parse(name[i..]) + 1) + pc;
+        return 12 * (int.Parse(name[i..], CultureInfo.InvariantCulture) + 1) + pc;
     }
 
     /// <summary>The triad of a chord symbol ("G", "Em", "F#m") in the octave starting at <paramref name="octave"/>.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using PinQuest.Play;
 using PinQuest.Engine.Animation;
 using PinQuest.Engine.Scenes;
@@ -31,7 +32,7 @@ public sealed class LevelUiSceneTests : IDisposable
     private static Scene SceneOf(PlaySession session) => session.Host.ActiveScene!;
 
     private static string HeartRow(Scene scene, string pattern) => string.Concat(Enumerable.Range(1, 3).Select(n =>
-        scene.Find(string.Format(pattern, n))?.GetComponent<Image>()?.Sprite?.Name == "Images/heart1" ? '1' : '0'));
+        scene.Find(string.Format(CultureInfo.InvariantCulture, pattern, n))?.GetComponent<Image>()?.Sprite?.Name == "Images/heart1" ? '1' : '0'));
 
     private static void ClickAndSettle(PlaySession session, SceneObject? buttonObject)
     {

@@ -156,7 +156,7 @@ public sealed class PinHelpTests
                 });
                 session.RunHeadless(untilDecided: true);
                 session.Host.RunFor(1);
-                var board = session.Host.ActiveScene!.AllObjects().Single(o => o.Name.StartsWith("VictoryBoard"));
+                var board = session.Host.ActiveScene!.AllObjects().Single(o => o.Name.StartsWith("VictoryBoard", StringComparison.Ordinal));
                 return board.FindChild("Text")!.GetComponent<Text>()!.Value;
             }
             finally

@@ -62,18 +62,18 @@ public sealed class StarsTests : IDisposable
         var host = session.Host;
         host.Step(1 / 60f);
         var level = host.ActiveScene!;
-        if (attempt.StartsWith("hint"))
+        if (attempt.StartsWith("hint", StringComparison.Ordinal))
         {
             host.Input.PressKey(Key.H);
             host.Step(1 / 60f);
         }
-        foreach (var tap in attempt.EndsWith("win") ? _script.Solution : _script.WrongOrders[0])
+        foreach (var tap in attempt.EndsWith("win", StringComparison.Ordinal) ? _script.Solution : _script.WrongOrders[0])
         {
             while (level.Time.SinceStart < tap.At) host.Step(1 / 60f);
             host.Input.PressPointer(PinLocator.Find(level, tap.Pin)!.TapPoint()!.Value);
             host.Step(1 / 60f);
         }
-        string board = attempt.EndsWith("win") ? "VictoryBoard" : "LoseBoard(Clone)";
+        string board = attempt.EndsWith("win", StringComparison.Ordinal) ? "VictoryBoard" : "LoseBoard(Clone)";
         for (int i = 0; i < 60 * 40 && level.Find(board) is null; i++) host.Step(1 / 60f);
         Assert.NotNull(level.Find(board));
         host.RunFor(0.1);
