@@ -1,13 +1,12 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using PinQuest.Play;
 using PinQuest.Content;
 using PinQuest.Engine.Hosting;
-using PinQuest.Game;
 using PinQuest.Engine.Physics;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Serialization;
-using PinQuest.Game.Level;
+using PinQuest.Game;
+using PinQuest.Play;
 
 namespace PinQuest.Benchmarks;
 

@@ -18,15 +18,15 @@ internal static class SoftDot
         var image = new Engine.Rendering.Image(Size, Size);
         float half = Size / 2f;
         for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
-        {
-            float dx = (x + 0.5f - half) / half, dy = (y + 0.5f - half) / half;
-            float r2 = dx * dx + dy * dy;
-            float a = r2 >= 1f ? 0f : (1f - r2) * (1f - r2);
-            int i = (y * Size + x) * 4;
-            image.Pixels[i] = image.Pixels[i + 1] = image.Pixels[i + 2] = 255;
-            image.Pixels[i + 3] = (byte)MathF.Round(a * 255f);
-        }
+            for (int x = 0; x < Size; x++)
+            {
+                float dx = (x + 0.5f - half) / half, dy = (y + 0.5f - half) / half;
+                float r2 = dx * dx + dy * dy;
+                float a = r2 >= 1f ? 0f : (1f - r2) * (1f - r2);
+                int i = (y * Size + x) * 4;
+                image.Pixels[i] = image.Pixels[i + 1] = image.Pixels[i + 2] = 255;
+                image.Pixels[i + 3] = (byte)MathF.Round(a * 255f);
+            }
         return image;
     }
 

@@ -1,7 +1,7 @@
-using RectangleF = System.Drawing.RectangleF;
 using System.Numerics;
 using PinQuest.Engine.UI;
 using Raylib_cs;
+using RectangleF = System.Drawing.RectangleF;
 
 namespace PinQuest.Backend;
 

@@ -42,8 +42,13 @@ public static class LevelRunner
         {
             using var session = PlaySession.Start(PlayOptions.Default with
             {
-                Level = run.Level, Taps = run.Taps, Seed = run.Seed, Seconds = run.Seconds,
-                Headless = true, DataDir = dataDir, Clock = Clock,
+                Level = run.Level,
+                Taps = run.Taps,
+                Seed = run.Seed,
+                Seconds = run.Seconds,
+                Headless = true,
+                DataDir = dataDir,
+                Clock = Clock,
             });
             return use(session);
         }

@@ -60,7 +60,10 @@ public sealed class WorkerProcess : IRunPlayer
         string program = Environment.ProcessPath ?? "dotnet";
         var start = new ProcessStartInfo(program)
         {
-            RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
         };
         // Run as a dll (dotnet PinQuest.dll), the worker needs the same dll: the program's, not this library's.
         if (Path.GetFileNameWithoutExtension(program) == "dotnet")

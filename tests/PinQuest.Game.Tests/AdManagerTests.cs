@@ -1,9 +1,9 @@
 using System.Text.RegularExpressions;
-using PinQuest.Play;
 using PinQuest.Engine.Ads;
 using PinQuest.Game.Ads;
 using PinQuest.Game.Level;
 using PinQuest.Game.Progress;
+using PinQuest.Play;
 
 namespace PinQuest.Game.Tests;
 
@@ -287,7 +287,11 @@ public class AdManagerTests
         {
             var session = PlaySession.Start(PlayOptions.Default with
             {
-                Level = 3, Seconds = 2, Headless = true, DataDir = dataDir, Clock = GameScenes.Noon,
+                Level = 3,
+                Seconds = 2,
+                Headless = true,
+                DataDir = dataDir,
+                Clock = GameScenes.Noon,
             });
             session.RunHeadless();
             var host = session.Host;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PinQuest.Engine.Animation;
-using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Physics;
+using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Game.Characters;
 using PinQuest.Game.Level;

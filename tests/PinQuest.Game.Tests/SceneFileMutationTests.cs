@@ -1,8 +1,8 @@
-using PinQuest.Play;
 using PinQuest.Engine.Diagnostics;
 using PinQuest.Engine.Hosting;
 using PinQuest.Engine.Serialization;
 using PinQuest.Engine.Timing;
+using PinQuest.Play;
 
 namespace PinQuest.Game.Tests;
 

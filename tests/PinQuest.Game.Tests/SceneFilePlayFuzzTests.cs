@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using PinQuest.Content;
-using PinQuest.Play;
 using PinQuest.Engine.Diagnostics;
 using PinQuest.Engine.Hosting;
 using PinQuest.Engine.Input;
@@ -8,6 +7,7 @@ using PinQuest.Engine.Serialization;
 using PinQuest.Engine.Storage;
 using PinQuest.Engine.Timing;
 using PinQuest.Game.Level;
+using PinQuest.Play;
 
 namespace PinQuest.Game.Tests;
 

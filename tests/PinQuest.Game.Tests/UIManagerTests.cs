@@ -265,7 +265,7 @@ public class UIManagerTests
             Game.Host.SceneLoaded += AddInterface;
         }
 
-            public Scene Scene => Game.Host.ActiveScene!;
+        public Scene Scene => Game.Host.ActiveScene!;
 
         public UIManager UI => Game.ControllerObject.GetComponent<UIManager>()!;
 

@@ -3,7 +3,6 @@ using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Timing;
 using PinQuest.Game.Level;
 using PinQuest.Game.Progress;
-using PinQuest.Game.Platform;
 
 namespace PinQuest.Game.Ads;
 

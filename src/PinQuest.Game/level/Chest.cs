@@ -3,8 +3,8 @@ using PinQuest.Engine.Physics;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Timing;
-using PinQuest.Game.Presentation;
 using PinQuest.Game.Platform;
+using PinQuest.Game.Presentation;
 
 namespace PinQuest.Game.Level;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using PinQuest.Engine.Physics;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
-using PinQuest.Game.Presentation;
 using PinQuest.Game.Platform;
+using PinQuest.Game.Presentation;
 
 namespace PinQuest.Game.Level;
 

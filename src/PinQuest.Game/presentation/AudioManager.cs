@@ -1,8 +1,8 @@
 using PinQuest.Engine.Audio;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Timing;
-using PinQuest.Game.Progress;
 using PinQuest.Game.Platform;
+using PinQuest.Game.Progress;
 
 namespace PinQuest.Game.Presentation;
 

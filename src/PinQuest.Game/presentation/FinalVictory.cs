@@ -1,7 +1,7 @@
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
-using PinQuest.Game.Progress;
 using PinQuest.Game.Platform;
+using PinQuest.Game.Progress;
 
 namespace PinQuest.Game.Presentation;
 

@@ -4,8 +4,8 @@ using PinQuest.Engine.Input;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
-using PinQuest.Game.Progress;
 using PinQuest.Game.Platform;
+using PinQuest.Game.Progress;
 
 namespace PinQuest.Game.Presentation;
 

@@ -3,8 +3,8 @@ using System.Numerics;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
-using PinQuest.Game.Progress;
 using PinQuest.Game.Platform;
+using PinQuest.Game.Progress;
 using Image = PinQuest.Engine.UI.Image;
 
 namespace PinQuest.Game.Presentation;

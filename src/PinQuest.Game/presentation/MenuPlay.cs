@@ -1,6 +1,6 @@
 using PinQuest.Engine.Scenes;
-using PinQuest.Game.Progress;
 using PinQuest.Game.Platform;
+using PinQuest.Game.Progress;
 
 namespace PinQuest.Game.Presentation;
 

@@ -5,8 +5,8 @@ using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Level;
-using PinQuest.Game.Progress;
 using PinQuest.Game.Platform;
+using PinQuest.Game.Progress;
 
 namespace PinQuest.Game.Presentation;
 

@@ -1,12 +1,10 @@
 using System.Globalization;
-using System.Numerics;
 using PinQuest.Engine.Animation;
 using PinQuest.Engine.Input;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Timing;
 using PinQuest.Engine.UI;
-using PinQuest.Game.Level;
 using PinQuest.Game.Ads;
 using PinQuest.Game.Platform;
 using PinQuest.Game.Progress;

@@ -1,8 +1,8 @@
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Ads;
-using PinQuest.Game.Progress;
 using PinQuest.Game.Platform;
+using PinQuest.Game.Progress;
 
 namespace PinQuest.Game.Presentation;
 

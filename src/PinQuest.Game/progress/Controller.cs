@@ -4,8 +4,8 @@ using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Storage;
 using PinQuest.Engine.Timing;
 using PinQuest.Engine.UI;
-using PinQuest.Game.Presentation;
 using PinQuest.Game.Platform;
+using PinQuest.Game.Presentation;
 
 namespace PinQuest.Game.Progress;
 

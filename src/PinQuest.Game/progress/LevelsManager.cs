@@ -1,7 +1,7 @@
 using PinQuest.Engine.Scenes;
 using PinQuest.Game.Ads;
-using PinQuest.Game.Presentation;
 using PinQuest.Game.Platform;
+using PinQuest.Game.Presentation;
 
 namespace PinQuest.Game.Progress;
 

@@ -1,7 +1,7 @@
 using PinQuest.Engine.Animation;
 using PinQuest.Engine.Scenes;
-using PinQuest.Game.Presentation;
 using PinQuest.Game.Platform;
+using PinQuest.Game.Presentation;
 
 namespace PinQuest.Game.Progress;
 

@@ -1,10 +1,10 @@
 using PinQuest.Backend;
-using PinQuest.Play;
-using PinQuest.Verification;
 using PinQuest.Engine.Hosting;
 using PinQuest.Engine.Serialization;
 using PinQuest.Engine.Storage;
 using PinQuest.Engine.Timing;
+using PinQuest.Play;
+using PinQuest.Verification;
 
 namespace PinQuest.Cli;
 

@@ -1,9 +1,9 @@
-using PinQuest.Play;
 using PinQuest.Engine.Animation;
 using PinQuest.Engine.Input;
 using PinQuest.Engine.Storage;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Presentation;
+using PinQuest.Play;
 using PinQuest.Verification;
 
 namespace PinQuest.Game.Tests.Play;
@@ -30,7 +30,11 @@ public sealed class LevelMapTests : IDisposable
     {
         var session = PlaySession.Start(PlayOptions.Default with
         {
-            Menu = true, Seconds = seconds, Headless = true, DataDir = _dataDir, Clock = new DateTime(2026, 1, 1, 12, 0, 0),
+            Menu = true,
+            Seconds = seconds,
+            Headless = true,
+            DataDir = _dataDir,
+            Clock = new DateTime(2026, 1, 1, 12, 0, 0),
             Presses = presses.ToList(),
         });
         return session;
@@ -147,7 +151,11 @@ public sealed class LevelMapTests : IDisposable
         var script = LevelScript.Read(Path.Combine(HostSetup.ContentFolder(), "scenes", "Level1.json"));
         var session = PlaySession.Start(PlayOptions.Default with
         {
-            Level = 1, Seconds = 20, Headless = true, DataDir = _dataDir, Taps = script.Solution,
+            Level = 1,
+            Seconds = 20,
+            Headless = true,
+            DataDir = _dataDir,
+            Taps = script.Solution,
         });
         var host = session.Host;
         for (int i = 0; i < 60 * 15 && host.ActiveScene!.Find("VictoryBoard") is null; i++) host.Step(1 / 60f);
@@ -174,7 +182,11 @@ public sealed class LevelMapTests : IDisposable
         {
             var session = PlaySession.Start(PlayOptions.Default with
             {
-                Level = last.Level, Seconds = 60, Headless = true, DataDir = _dataDir, Taps = LevelScript.Read(last.File).Solution,
+                Level = last.Level,
+                Seconds = 60,
+                Headless = true,
+                DataDir = _dataDir,
+                Taps = LevelScript.Read(last.File).Solution,
             });
             for (int i = 0; i < 60 * 45 && session.Host.ActiveScene!.Find("VictoryBoard") is null; i++) session.Host.Step(1 / 60f);
             session.Host.RunFor(0.1);

@@ -1,8 +1,8 @@
 using System.Globalization;
-using PinQuest.Play;
 using PinQuest.Engine.Animation;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
+using PinQuest.Play;
 using PinQuest.Verification;
 using Image = PinQuest.Engine.UI.Image;
 
@@ -22,8 +22,12 @@ public sealed class LevelUiSceneTests : IDisposable
     {
         var session = PlaySession.Start(PlayOptions.Default with
         {
-            Level = level, Seconds = seconds, Headless = true, DataDir = _dataDir,
-            Clock = new DateTime(2026, 1, 1, 12, 0, 0), Taps = taps.Select(ScriptedTap.Parse).ToList(),
+            Level = level,
+            Seconds = seconds,
+            Headless = true,
+            DataDir = _dataDir,
+            Clock = new DateTime(2026, 1, 1, 12, 0, 0),
+            Taps = taps.Select(ScriptedTap.Parse).ToList(),
         });
         session.RunHeadless();
         return session;

@@ -1,6 +1,6 @@
-using PinQuest.Play;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Level;
+using PinQuest.Play;
 
 namespace PinQuest.Game.Tests.Play;
 
@@ -45,7 +45,10 @@ public sealed class LossReasonSceneTests : IDisposable
         File.WriteAllText(file, ContentScene.FileText(Ground + ", " + room));
         var session = PlaySession.Start(PlayOptions.Default with
         {
-            ScenePath = file, Seconds = 5, Headless = true, DataDir = Path.Combine(_dir, "data"),
+            ScenePath = file,
+            Seconds = 5,
+            Headless = true,
+            DataDir = Path.Combine(_dir, "data"),
             Clock = new DateTime(2026, 1, 1, 12, 0, 0),
         });
         var report = session.RunHeadless();

@@ -151,7 +151,10 @@ public sealed class PinHelpTests
             {
                 var session = PlaySession.Start(PlayOptions.Default with
                 {
-                    Level = level, Headless = true, DataDir = dir, Seconds = 40,
+                    Level = level,
+                    Headless = true,
+                    DataDir = dir,
+                    Seconds = 40,
                     Taps = LevelScript.Read(levels.Single(l => l.Level == level).File).Solution,
                 });
                 session.RunHeadless(untilDecided: true);

@@ -1,8 +1,8 @@
-using PinQuest.Play;
 using PinQuest.Engine.Storage;
 using PinQuest.Engine.Timing;
 using PinQuest.Game.Ads;
 using PinQuest.Game.Progress;
+using PinQuest.Play;
 using PinQuest.Verification;
 
 namespace PinQuest.Game.Tests.Play;
@@ -22,7 +22,9 @@ public sealed class SessionPlayTests : IDisposable
 
     private PlaySession Start(PlayOptions options) => PlaySession.Start(options with
     {
-        Headless = true, DataDir = _dataDir, Clock = new DateTime(2026, 1, 1, 12, 0, 0),
+        Headless = true,
+        DataDir = _dataDir,
+        Clock = new DateTime(2026, 1, 1, 12, 0, 0),
     });
 
     private void StoreHearts(int hearts)
@@ -48,7 +50,8 @@ public sealed class SessionPlayTests : IDisposable
     {
         var report = Start(PlayOptions.Default with
         {
-            Menu = true, Seconds = 10,
+            Menu = true,
+            Seconds = 10,
             Presses = [new ScriptedPress("playButton", 1), new ScriptedPress("Next", 8)],
             Taps = [new ScriptedTap("GatePin", 2)],
         }).RunHeadless();
@@ -172,7 +175,8 @@ public sealed class SessionPlayTests : IDisposable
 
         var report = Start(PlayOptions.Default with
         {
-            Menu = true, Seconds = 10,
+            Menu = true,
+            Seconds = 10,
             Presses = [new ScriptedPress("playButton", 1.5), new ScriptedPress("HeartButton", 2), new ScriptedPress("CloseBoard", 8)],
         }).RunHeadless();
 

@@ -1,9 +1,9 @@
-using PinQuest.Play;
 using PinQuest.Engine.Animation;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Progress;
+using PinQuest.Play;
 
 namespace PinQuest.Game.Tests.Play;
 
@@ -21,7 +21,10 @@ public sealed class SettingsMenuSceneTests : IDisposable
     {
         var session = PlaySession.Start(PlayOptions.Default with
         {
-            ScenePath = Path.Combine(AppContext.BaseDirectory, "content", "scenes", "MainMenu.json"), Seconds = seconds, Headless = true, DataDir = _dataDir,
+            ScenePath = Path.Combine(AppContext.BaseDirectory, "content", "scenes", "MainMenu.json"),
+            Seconds = seconds,
+            Headless = true,
+            DataDir = _dataDir,
             Clock = new DateTime(2026, 1, 1, 12, 0, 0),
         });
         session.RunHeadless();

@@ -1,8 +1,8 @@
-using PinQuest.Play;
 using PinQuest.Engine.Physics;
 using PinQuest.Engine.Rendering;
-using PinQuest.Game.Progress;
 using PinQuest.Game.Level;
+using PinQuest.Game.Progress;
+using PinQuest.Play;
 using PinQuest.Verification;
 
 namespace PinQuest.Game.Tests.Play;

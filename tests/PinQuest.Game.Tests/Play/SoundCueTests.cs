@@ -27,7 +27,9 @@ public sealed class SoundCueTests : IDisposable
     {
         using var session = PlaySession.Start(options with
         {
-            Headless = true, DataDir = Path.Combine(_dir, "data" + Guid.NewGuid().ToString("N")), Clock = new DateTime(2026, 1, 1, 12, 0, 0),
+            Headless = true,
+            DataDir = Path.Combine(_dir, "data" + Guid.NewGuid().ToString("N")),
+            Clock = new DateTime(2026, 1, 1, 12, 0, 0),
         });
         return session.RunHeadless();
     }
@@ -47,7 +49,10 @@ public sealed class SoundCueTests : IDisposable
     {
         var report = Play(PlayOptions.Default with
         {
-            Level = 1, Seconds = 8, Taps = [new ScriptedTap("GatePin", 1)], Presses = [new ScriptedPress("HintButton", 0.5)],
+            Level = 1,
+            Seconds = 8,
+            Taps = [new ScriptedTap("GatePin", 1)],
+            Presses = [new ScriptedPress("HintButton", 0.5)],
         });
 
         Assert.True(Assert.Single(report.Presses).Hit);

@@ -1,7 +1,6 @@
-using PinQuest.Play;
 using PinQuest.Engine.Input;
-using PinQuest.Engine.UI;
 using PinQuest.Game.Progress;
+using PinQuest.Play;
 using PinQuest.Verification;
 using Image = PinQuest.Engine.UI.Image;
 
@@ -29,7 +28,11 @@ public sealed class StarsTests : IDisposable
     {
         var session = PlaySession.Start(PlayOptions.Default with
         {
-            Level = 1, Seconds = 600, Headless = true, DataDir = _dataDir, Clock = new DateTime(2026, 1, 1, 12, 0, 0),
+            Level = 1,
+            Seconds = 600,
+            Headless = true,
+            DataDir = _dataDir,
+            Clock = new DateTime(2026, 1, 1, 12, 0, 0),
         });
         foreach (var attempt in attempts.Split(", ")) Play(session, attempt);
         var report = session.Recorder.Finish();
@@ -46,7 +49,11 @@ public sealed class StarsTests : IDisposable
     {
         var session = PlaySession.Start(PlayOptions.Default with
         {
-            Level = 1, Seconds = 600, Headless = true, DataDir = _dataDir, Clock = new DateTime(2026, 1, 1, 12, 0, 0),
+            Level = 1,
+            Seconds = 600,
+            Headless = true,
+            DataDir = _dataDir,
+            Clock = new DateTime(2026, 1, 1, 12, 0, 0),
         });
         Play(session, "win");
         UiPress.On(session.Host, session.Host.ActiveScene!.Find("RestartButton"));

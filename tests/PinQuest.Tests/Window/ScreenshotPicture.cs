@@ -25,11 +25,11 @@ internal sealed class ScreenshotPicture
         {
             var pixels = new (byte, byte, byte)[image.Width * image.Height];
             for (int y = 0; y < image.Height; y++)
-            for (int x = 0; x < image.Width; x++)
-            {
-                var c = Raylib.GetImageColor(image, x, y);
-                pixels[y * image.Width + x] = (c.R, c.G, c.B);
-            }
+                for (int x = 0; x < image.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    pixels[y * image.Width + x] = (c.R, c.G, c.B);
+                }
             return new ScreenshotPicture(image.Width, image.Height, pixels);
         }
         finally
@@ -53,7 +53,7 @@ internal sealed class ScreenshotPicture
     private IEnumerable<(byte R, byte G, byte B)> Region(int x0, int y0, int x1, int y1)
     {
         for (int y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
-        for (int x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
-            yield return _pixels[y * Width + x];
+            for (int x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
+                yield return _pixels[y * Width + x];
     }
 }
