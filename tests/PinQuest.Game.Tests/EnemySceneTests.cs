@@ -335,7 +335,9 @@ public class EnemySceneTests
     public void AnEnemyNeverPushesDownAndItsUpwardPushIsBounded(float waypointRise, float verticalPerHorizontal)
     {
         var (hero, enemy) = StillPair();
+        // Held in the air, without weight: on the floor a push downwards would be taken up by the floor unseen.
         enemy.rb!.GravityScale = 0f;
+        enemy.Transform.Position += new Vector3(0f, 3f, 0f);
         enemy.targetToGo = hero.Transform;
         enemy.walker.path = EndingAt(enemy.Transform.Position + new Vector3(2f, waypointRise, 0f));
         enemy.walker.onEath = true;

@@ -2,6 +2,7 @@ using System.Globalization;
 using PinQuest.Engine.Animation;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
+using PinQuest.Game.Ads;
 using PinQuest.Play;
 using PinQuest.Verification;
 using Image = PinQuest.Engine.UI.Image;
@@ -57,6 +58,24 @@ public sealed class LevelUiSceneTests : IDisposable
         ClickAndSettle(session, board.FindChild("Next"));
         Assert.Equal("Level2", session.Host.ActiveSceneName);
         Assert.Equal($"Lvl 2/{session.Host.SceneCount - 1}", SceneOf(session).Find("LevelProgress")!.GetComponent<Text>()!.Value);
+    }
+
+    /// <summary>
+    /// The level canvas's ways out of an attempt from the third level on: the restart ends a finished attempt and
+    /// pays its point to the ad pacing before the level starts again; going home pays nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("RestartButton", 1f)]
+    [InlineData("HomeButton", 0f)]
+    public void TheCanvasRestartPaysTheAdPacingForTheAttemptAndHomeDoesNot(string button, float paid)
+    {
+        var session = Play(3, 0.5);
+        var ads = SceneOf(session).Find("AdManager")!.GetComponent<AdManager>()!;
+        float before = ads.adPoints;
+
+        ClickAndSettle(session, SceneOf(session).Find(button));
+
+        Assert.Equal(paid, before - ads.adPoints);
     }
 
     [Fact]
