@@ -23,6 +23,15 @@ public sealed class Initializer : Component
 
     protected override void OnStart() => StartRoutine(QualitySettings());
 
+    /// <summary>Screens this wide or wider have their targets scaled down: with high graphics, without.</summary>
+    private const float HighWidth = 1080f, LowWidth = 720f;
+
+    /// <summary>How much further than to that width a wide screen's targets are scaled down.</summary>
+    private const float Shrink = 1.2857144f;
+
+    /// <summary>Without high graphics the background target is this much smaller on each side (√2: half the pixels).</summary>
+    private const float LowBackgroundDivisor = 1.4142135f;
+
     private void CreateRenderTextures()
     {
         var screen = Host.ScreenPixels;
@@ -30,9 +39,9 @@ public sealed class Initializer : Component
         RenderTarget liquid, background;
         if (Settings.highGraphics)
         {
-            if (w >= 1080f)
+            if (w >= HighWidth)
             {
-                float s = w / 1080f * 1.2857144f;
+                float s = w / HighWidth * Shrink;
                 w = (int)(w / s);
                 h = (int)(h / s);
             }
@@ -41,14 +50,14 @@ public sealed class Initializer : Component
         }
         else
         {
-            if (w >= 720f)
+            if (w >= LowWidth)
             {
-                float s = w / 720f * 1.2857144f;
+                float s = w / LowWidth * Shrink;
                 w = (int)(w / s);
                 h = (int)(h / s);
             }
             liquid = new RenderTarget((int)w / 2, (int)h / 2);
-            background = new RenderTarget((int)(w / 1.4142135f), (int)(h / 1.4142135f));
+            background = new RenderTarget((int)(w / LowBackgroundDivisor), (int)(h / LowBackgroundDivisor));
         }
         // The previous scene's targets are no longer drawn; the backend frees their textures.
         if (liquidRT is not null) liquidRT.Released = true;
