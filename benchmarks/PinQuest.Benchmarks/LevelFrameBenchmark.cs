@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using PinQuest.Cli;
 using PinQuest.Play;
 
 namespace PinQuest.Benchmarks;

@@ -1,11 +1,13 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using PinQuest.Cli;
 using PinQuest.Content;
 using PinQuest.Engine.Hosting;
 using PinQuest.Engine.Physics;
 using PinQuest.Engine.Serialization;
+using PinQuest.Game;
 using PinQuest.Game.Level;
+using PinQuest.Game.Presentation;
+using PinQuest.Play;
 
 namespace PinQuest.Benchmarks;
 
@@ -26,7 +28,7 @@ public class NoWayLeftBenchmark
     public void PullEveryPin()
     {
         _host = GameHost.CreateForTests();
-        PhysicsLayers.Configure(_host.Physics.CollisionMatrix);
+        GameRun.Prepare(_host);
         ContentLibrary.Register(_host);
         ContentLoader.Load(_host, HostSetup.ContentFolder());
         var scene = SceneFileLoader.Open(_host, Path.Combine(AppContext.BaseDirectory, "Scenes", "Drops1200.json"));

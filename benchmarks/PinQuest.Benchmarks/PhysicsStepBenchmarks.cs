@@ -1,3 +1,4 @@
+using System.Globalization;
 using BenchmarkDotNet.Attributes;
 
 namespace PinQuest.Benchmarks;
@@ -35,8 +36,8 @@ public class PhysicsStepBenchmarks
     {
         var level = PhysicsLevel.Held(600);
         var parts = Iterations.Split('/');
-        level.Host.Physics.VelocityIterations = int.Parse(parts[0]);
-        level.Host.Physics.PositionIterations = int.Parse(parts[1]);
+        level.Host.Physics.VelocityIterations = int.Parse(parts[0], CultureInfo.InvariantCulture);
+        level.Host.Physics.PositionIterations = int.Parse(parts[1], CultureInfo.InvariantCulture);
         return level;
     }
 }

@@ -1,12 +1,12 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using PinQuest.Cli;
 using PinQuest.Content;
 using PinQuest.Engine.Hosting;
 using PinQuest.Engine.Physics;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Serialization;
-using PinQuest.Game.Level;
+using PinQuest.Game;
+using PinQuest.Play;
 
 namespace PinQuest.Benchmarks;
 
@@ -33,7 +33,7 @@ public class PourFrameBenchmark
     public void StartPour()
     {
         _host = GameHost.CreateForTests();
-        PhysicsLayers.Configure(_host.Physics.CollisionMatrix);
+        GameRun.Prepare(_host);
         ContentLibrary.Register(_host);
         ContentLoader.Load(_host, HostSetup.ContentFolder());
         var level = PhysicsLevel.HeldGameDrops(_host, Drop, Drops);

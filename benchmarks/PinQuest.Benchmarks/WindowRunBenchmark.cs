@@ -66,7 +66,7 @@ public static class WindowRunBenchmark
             steadyCollections = GC.CollectionCount(0) - steadyCollections;
 
             static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
-            var f = FrameReport.Of(window.Frames);
+            var f = FrameReports.Of(window.Frames);
             var o = invocation.Options;
             string scene = o.Level is { } level ? $"level{level}" : Path.GetFileNameWithoutExtension(o.ScenePath ?? "menu");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -8,7 +8,8 @@ namespace PinQuest.Game;
 
 /// <summary>
 /// The game's shared statics, set back to what a new process starts with, so that several runs in one process
-/// (the level verifier's, the tests') play exactly as each would in a process of its own.
+/// (the level verifier's, the tests') play exactly as each would in a process of its own. Every static field of
+/// the game is either set here or listed in <see cref="Kept"/>; a test holds that true.
 /// </summary>
 public static class GameStatics
 {
@@ -23,6 +24,8 @@ public static class GameStatics
         Settings.music = false;
         Settings.sounds = false;
         Settings.firstLaunch = true;
+        Initializer.liquidRT = null;
+        Initializer.backgroundRT = null;
         LevelSituation.victory = false;
         LevelSituation.losing = false;
         Chest.playerCollChest = false;
@@ -35,4 +38,13 @@ public static class GameStatics
         AdManager.rewardedAdReason = "";
         LevelMap.openOnMenu = false;
     }
+
+    /// <summary>
+    /// The statics <see cref="Reset"/> leaves alone on purpose, as "Type.field", with why. Read-only statics of a
+    /// value type or text are constants and need no entry.
+    /// </summary>
+    public static IReadOnlyList<(string Field, string Why)> Kept() =>
+    [
+        ("Controller.SlotKeys", "the three store keys of the regeneration slots; never written"),
+    ];
 }

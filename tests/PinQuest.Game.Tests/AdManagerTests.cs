@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using PinQuest.Cli;
 using PinQuest.Engine.Ads;
 using PinQuest.Game.Ads;
 using PinQuest.Game.Level;
@@ -235,11 +234,11 @@ public class AdManagerTests
     [InlineData("skip without an advertisement")]
     public void ARewardedAdvertisementThatCannotRunPlaysTheErrorSound(string refusal)
     {
-        var ads = Start(3, failure: refusal.EndsWith("advertisement") ? 1f : 0f);
-        if (refusal.StartsWith("skip without a heart"))
+        var ads = Start(3, failure: refusal.EndsWith("advertisement", StringComparison.Ordinal) ? 1f : 0f);
+        if (refusal.StartsWith("skip without a heart", StringComparison.Ordinal))
             for (int i = 0; i < 3; i++) _game.Controller.SubtractHeart();
 
-        if (refusal.StartsWith("heart")) ads.AddHeart();
+        if (refusal.StartsWith("heart", StringComparison.Ordinal)) ads.AddHeart();
         else ads.Skip();
         _game.Host.RunFor(6);
 
@@ -283,13 +282,16 @@ public class AdManagerTests
     [Fact]
     public void APlayedLevelHoldsTheMenusAdManagerExactlyOnceWithItsUnitIds()
     {
-        GameScenes.ResetStatics();
         var dataDir = Path.Combine(Path.GetTempPath(), "pinquest-ads-" + Guid.NewGuid().ToString("N"));
         try
         {
             var session = PlaySession.Start(PlayOptions.Default with
             {
-                Level = 3, Seconds = 2, Headless = true, DataDir = dataDir, Clock = GameScenes.Noon,
+                Level = 3,
+                Seconds = 2,
+                Headless = true,
+                DataDir = dataDir,
+                Clock = GameScenes.Noon,
             });
             session.RunHeadless();
             var host = session.Host;

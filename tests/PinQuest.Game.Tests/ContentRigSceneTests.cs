@@ -40,6 +40,7 @@ public sealed class ContentRigSceneTests
     private static (GameHost Host, Scene Scene) NewScene()
     {
         var host = GameHost.CreateForTests();
+        GameRun.Prepare(host);
         ContentLibrary.Register(host);
         return (host, host.OpenScene("RigTest", _ => { }));
     }

@@ -1,8 +1,8 @@
-using PinQuest.Cli;
 using PinQuest.Engine.Hosting;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Serialization;
 using PinQuest.Engine.Timing;
+using PinQuest.Play;
 
 namespace PinQuest.Game.Tests;
 
@@ -15,10 +15,10 @@ internal sealed class ContentScene : IDisposable
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "pinquest-content-" + Guid.NewGuid().ToString("N"));
 
     /// <param name="objects">The scene's objects beyond camera, controller and audio, as scene-file JSON.</param>
+    /// <param name="seed">The run's random seed.</param>
     /// <param name="solution">The level's solution taps, as scene-file JSON, when the test needs one.</param>
     public ContentScene(string objects, int seed = 0, string solution = "[]")
     {
-        GameStatics.Reset();
         Directory.CreateDirectory(_dir);
         Host = HostSetup.Create(_dir, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0)), seed);
         string file = Path.Combine(_dir, "Walk.json");
@@ -63,7 +63,6 @@ internal sealed class ContentScene : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 }

@@ -106,6 +106,24 @@ public class ControllerTests
         Assert.Contains("heart", next.SoundsHeard());
     }
 
+    /// <summary>The start-up period of the process runs three seconds from the first "Controller"'s first frame: a heart given back in it is silent.</summary>
+    [Theory]
+    [InlineData(0.6, true)]
+    [InlineData(2.9, true)]
+    [InlineData(3.1, false)]
+    public void TheStartUpPeriodLastsThreeSecondsAndAHeartReturnedInItIsSilent(double after, bool silent)
+    {
+        var game = new GameScenes();
+        game.Open("MainMenu");
+        game.Controller.SubtractHeart();
+
+        game.Host.RunFor(after);
+        game.Controller.AddHeart();
+
+        Assert.Equal(silent, Controller.firstLaunch);
+        Assert.Equal(silent, !game.SoundsHeard().Contains("heart"));
+    }
+
     [Fact]
     public void SpendingAtThreeAgainAfterAnAdvertisedHeartLeavesThePendingSlotAlone()
     {

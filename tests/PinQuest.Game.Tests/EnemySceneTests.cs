@@ -53,7 +53,7 @@ public class EnemySceneTests
         Assert.Equal("Die", hero.animator!.CurrentState);
         Assert.True(enemy.alive);
         _level.Run(1);
-        Assert.Equal(1, _level.SoundPlayer.History.Count(h => h.Clip.Name.StartsWith("attack")));
+        Assert.Equal(1, _level.SoundPlayer.History.Count(h => h.Clip.Name.StartsWith("attack", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class EnemySceneTests
         Assert.All(_level.Situation.enemys, slot => Assert.Null(slot));
         Assert.Contains("Attack2H", States(hero.animator));
         _level.Run(1);
-        Assert.Equal(1, _level.SoundPlayer.History.Count(h => h.Clip.Name.StartsWith("attack")));
+        Assert.Equal(1, _level.SoundPlayer.History.Count(h => h.Clip.Name.StartsWith("attack", StringComparison.Ordinal)));
         Assert.Equal("Die", enemy.animator!.CurrentState);
         Assert.Null(hero.targetToGo);
     }
@@ -153,7 +153,7 @@ public class EnemySceneTests
         Assert.InRange(Now - died, fallAfter - 0.02, fallAfter + 0.02);
         _level.Run(1);
         if (sound is not null) Assert.Equal(1, _level.SoundPlayer.History.Count(h => h.Clip.Name == sound));
-        Assert.Equal(1, _level.SoundPlayer.History.Count(h => h.Clip.Name.StartsWith("swordDrop")));
+        Assert.Equal(1, _level.SoundPlayer.History.Count(h => h.Clip.Name.StartsWith("swordDrop", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -335,7 +335,9 @@ public class EnemySceneTests
     public void AnEnemyNeverPushesDownAndItsUpwardPushIsBounded(float waypointRise, float verticalPerHorizontal)
     {
         var (hero, enemy) = StillPair();
+        // Held in the air, without weight: on the floor a push downwards would be taken up by the floor unseen.
         enemy.rb!.GravityScale = 0f;
+        enemy.Transform.Position += new Vector3(0f, 3f, 0f);
         enemy.targetToGo = hero.Transform;
         enemy.walker.path = EndingAt(enemy.Transform.Position + new Vector3(2f, waypointRise, 0f));
         enemy.walker.onEath = true;
@@ -388,6 +390,6 @@ public class EnemySceneTests
         Assert.False(hero.alive);
         Assert.Equal(1, _level.Heard(_level.Clip.Die));
         Assert.Equal(1, hero.animator!.History.Count(h => h.State == "Die"));
-        Assert.Equal(2, _level.SoundPlayer.History.Count(h => h.Clip.Name.StartsWith("attack")));
+        Assert.Equal(2, _level.SoundPlayer.History.Count(h => h.Clip.Name.StartsWith("attack", StringComparison.Ordinal)));
     }
 }

@@ -24,9 +24,9 @@ internal sealed class GameScenes
 
     public GameScenes(int levels = 3, SettingsStore? store = null, DateTime? start = null)
     {
-        ResetStatics();
         Clock = new ManualWallClock(start ?? Noon);
         Host = new GameHost(store ?? SettingsStore.InMemory(), Clock, Log.InMemory(), seed: 7);
+        GameRun.Prepare(Host);
         Host.AddScene("MainMenu", Build);
         for (int i = 1; i <= levels; i++) Host.AddScene("Level" + i, Build);
     }
@@ -75,7 +75,6 @@ internal sealed class GameScenes
     /// <summary>Names of the clips the sound player started, in order.</summary>
     public List<string> SoundsHeard() => SoundPlayer.History.Select(h => h.Clip.Name).ToList();
 
-    public static void ResetStatics() => GameStatics.Reset();
 
     private void Build(Scene scene)
     {
@@ -83,7 +82,7 @@ internal sealed class GameScenes
         controller.AddComponent<Controller>();
         controller.AddComponent<LevelsManager>();
         AssignClips(controller.AddComponent<AudioManager>());
-        if (scene.Name.StartsWith("Level")) controller.AddComponent<LevelSituation>();
+        if (scene.Name.StartsWith("Level", StringComparison.Ordinal)) controller.AddComponent<LevelSituation>();
 
         var timer = scene.CreateObject("timerText");
         scene.CreateObject("Label", timer).AddComponent<Text>();

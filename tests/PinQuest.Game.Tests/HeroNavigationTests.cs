@@ -213,6 +213,50 @@ public class HeroNavigationTests
         Assert.Equal(0.2f, _hero.walker.lift);
     }
 
+    /// <summary>
+    /// Two stuck tests half a second apart, the hero at the first place, then at the second: a boost comes only where
+    /// he hardly moved since a place was recorded, and before the first test nothing is recorded, even for a hero
+    /// who stands right by the origin that stands for "nothing".
+    /// </summary>
+    [Theory]
+    [InlineData(0.05f, 0.05f, false, true)]
+    [InlineData(2f, 2.05f, false, true)]
+    [InlineData(2f, 2.2f, false, false)]
+    public void TheStuckTestBoostsOnlyWhenHeHardlyMovedSinceARecordedPlace(float firstX, float secondX, bool boostFirst, bool boostSecond)
+    {
+        var goal = OpenLevel("Chest")["Chest0"].Transform;
+        LevelSituation.losing = true;
+        _level.Step();
+        _hero.targetToGo = goal;
+
+        _hero.Transform.Position = new Vector3(firstX, 0f, 0f);
+        _hero.SetYMaxVelocity();
+        Assert.Equal(boostFirst, _hero.walker.lift == 1.3f);
+        _hero.Transform.Position = new Vector3(secondX, 0f, 0f);
+        _hero.SetYMaxVelocity();
+        Assert.Equal(boostSecond, _hero.walker.lift == 1.3f);
+    }
+
+    /// <summary>His path requests walk the target list one entry a tenth of a second, each entry his target in turn.</summary>
+    [Theory]
+    [InlineData(0.0, "Enemy0")]
+    [InlineData(0.05, "Enemy0")]
+    [InlineData(0.15, "Enemy1")]
+    [InlineData(0.35, "Enemy2")]
+    public void EachEntryOfTheTargetListIsAskedForATenthOfASecondAfterTheOneBefore(double after, string target)
+    {
+        OpenLevel("Enemy", "Enemy", "Enemy");
+        // A decided level starts no repeating calls, so only the request below walks the list.
+        LevelSituation.losing = true;
+        _level.Step();
+        _hero.RefreshTarget();
+
+        _hero.PathBuild();
+        _level.Run(after);
+
+        Assert.Equal(target, _hero.target!.Owner.Name);
+    }
+
     [Fact]
     public void AHeroWithTheSwordAimsBesideAnEnemyOnTheSideItFaces()
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PinQuest.Engine.Animation;
-using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Physics;
+using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Game.Characters;
 using PinQuest.Game.Level;
@@ -173,7 +173,7 @@ public class HeroSceneTests
         _level.Run(1);
         if (sound is not null) Assert.Equal(1, _level.SoundPlayer.History.Count(h => h.Clip.Name == sound));
         Assert.Equal(1, _level.Heard(_level.Clip.Die));
-        Assert.Equal(armed ? 1 : 0, _level.SoundPlayer.History.Count(h => h.Clip.Name.StartsWith("swordDrop")));
+        Assert.Equal(armed ? 1 : 0, _level.SoundPlayer.History.Count(h => h.Clip.Name.StartsWith("swordDrop", StringComparison.Ordinal)));
     }
 
     [Theory]

@@ -12,6 +12,7 @@ public class LevelSituationTests
 
     public LevelSituationTests()
     {
+        GameRun.Prepare(_host);
         LevelSituation.victory = true;
         LevelSituation.losing = true;
     }
@@ -86,18 +87,18 @@ public class LevelSituationTests
     public static TheoryData<string[], string[], string, bool> GoalRows() => new()
     {
         // level tags, objects removed before the contact, contact, victory
-        { new[] { "Princess", "Chest" }, new string[0], "Chest", false },
-        { new[] { "Princess", "Chest" }, new string[0], "Princess", true },
+        { new[] { "Princess", "Chest" }, Array.Empty<string>(), "Chest", false },
+        { new[] { "Princess", "Chest" }, Array.Empty<string>(), "Princess", true },
         { new[] { "Princess", "Chest" }, new[] { "Princess" }, "Chest", true },
-        { new[] { "Chest", "Gold" }, new string[0], "Gold", false },
+        { new[] { "Chest", "Gold" }, Array.Empty<string>(), "Gold", false },
         { new[] { "Chest", "Gold" }, new[] { "Chest" }, "Gold", true },
-        { new[] { "Gold", "Enemy", "Enemy" }, new string[0], "Gold", true },
+        { new[] { "Gold", "Enemy", "Enemy" }, Array.Empty<string>(), "Gold", true },
         { new[] { "Gold", "Enemy" }, new[] { "Enemy" }, "Enemy", false },
-        { new[] { "Enemy", "Enemy" }, new string[0], "Enemy", false },
+        { new[] { "Enemy", "Enemy" }, Array.Empty<string>(), "Enemy", false },
         { new[] { "Enemy", "Enemy" }, new[] { "Enemy" }, "Enemy0", false },
         { new[] { "Enemy", "Enemy" }, new[] { "Enemy", "Enemy0" }, "Enemy0", true },
         { new[] { "Sword", "Enemy" }, new[] { "Enemy" }, "Sword", false },
-        { new[] { "Princess", "Obstacle" }, new string[0], "Obstacle", false },
+        { new[] { "Princess", "Obstacle" }, Array.Empty<string>(), "Obstacle", false },
     };
 
     [Theory]

@@ -156,7 +156,7 @@ public sealed class OutcomeAgreementContentTests
         level.Host.RunFor(2);
 
         var fight = level.Scene.Find("Sound")!.GetComponent<Engine.Audio.AudioSource>()!.History
-            .Where(h => h.Clip.Name.StartsWith("attack") || h.Clip.Name.StartsWith("swordDrop"))
+            .Where(h => h.Clip.Name.StartsWith("attack", StringComparison.Ordinal) || h.Clip.Name.StartsWith("swordDrop", StringComparison.Ordinal))
             .ToList();
         Assert.NotEmpty(fight);
         Assert.All(fight, h => Assert.True(h.Time < boardFrame - 1e-6, $"{h.Clip.Name} at {h.Time:F2}, board at {boardFrame:F2}"));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using PinQuest.Engine.Physics;
-using PinQuest.Engine.Scenes;
 using PinQuest.Game.Level;
 
 namespace PinQuest.Game.Tests;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using PinQuest.Engine.Animation;
 using PinQuest.Engine.Physics;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;

@@ -18,7 +18,6 @@ public sealed class ProgressSaveTests : IDisposable
 
     public void Dispose()
     {
-        GameScenes.ResetStatics();
         Directory.Delete(_dir, recursive: true);
     }
 

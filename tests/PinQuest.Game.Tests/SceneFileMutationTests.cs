@@ -1,8 +1,8 @@
-using PinQuest.Cli;
 using PinQuest.Engine.Diagnostics;
 using PinQuest.Engine.Hosting;
 using PinQuest.Engine.Serialization;
 using PinQuest.Engine.Timing;
+using PinQuest.Play;
 
 namespace PinQuest.Game.Tests;
 
@@ -19,7 +19,6 @@ public sealed class SceneFileMutationTests : IDisposable
 
     public SceneFileMutationTests()
     {
-        GameStatics.Reset();
         Directory.CreateDirectory(_dir);
         _host = HostSetup.Create(Path.Combine(_dir, "data"), new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0)), seed: 0);
     }
@@ -27,7 +26,6 @@ public sealed class SceneFileMutationTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        GameStatics.Reset();
         Directory.Delete(_dir, recursive: true);
     }
 

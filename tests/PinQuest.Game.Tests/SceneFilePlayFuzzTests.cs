@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using PinQuest.Content;
-using PinQuest.Cli;
 using PinQuest.Engine.Diagnostics;
 using PinQuest.Engine.Hosting;
 using PinQuest.Engine.Input;
@@ -8,6 +7,7 @@ using PinQuest.Engine.Serialization;
 using PinQuest.Engine.Storage;
 using PinQuest.Engine.Timing;
 using PinQuest.Game.Level;
+using PinQuest.Play;
 
 namespace PinQuest.Game.Tests;
 
@@ -43,7 +43,6 @@ public sealed partial class SceneFilePlayFuzzTests : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
         Directory.Delete(_content, recursive: true);
     }
 
@@ -83,9 +82,8 @@ public sealed partial class SceneFilePlayFuzzTests : IDisposable
     /// <summary>Null when the run went whole or the content was refused in one line naming a file; else what went wrong.</summary>
     private string? Play(string sceneName, Random random)
     {
-        GameStatics.Reset();
         var host = new GameHost(SettingsStore.InMemory(), new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0)), Log.InMemory(), random.Next());
-        PhysicsLayers.Configure(host.Physics.CollisionMatrix);
+        GameRun.Prepare(host);
         ContentLibrary.Register(host);
         try
         {

@@ -18,13 +18,8 @@ internal sealed class SettingsGame
 {
     public SettingsGame(Vector2? screenPixels = null)
     {
-        Settings.highGraphics = false;
-        Settings.music = false;
-        Settings.sounds = false;
-        Settings.ResetRun();
-        Initializer.liquidRT = null;
-        Initializer.backgroundRT = null;
         Host = GameHost.CreateForTests();
+        GameRun.Prepare(Host);
         if (screenPixels is { } size) Host.ScreenPixels = size;
         Host.AddScene("MainMenu", BuildMenu);
         Host.AddScene("Level1", BuildLevel);

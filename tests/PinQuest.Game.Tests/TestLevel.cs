@@ -41,8 +41,7 @@ internal sealed class TestLevel
 
     public TestLevel()
     {
-        GameStatics.Reset();
-        PhysicsLayers.Configure(Host.Physics.CollisionMatrix);
+        GameRun.Prepare(Host);
     }
 
     public GameHost Host { get; } = GameHost.CreateForTests();
@@ -183,11 +182,11 @@ internal sealed class TestLevel
         if (tag == "Stone") return Body("Stone", "Stone", PhysicsLayers.Default, at, new Vector2(0.5f, 0.5f), gravity: false).GetComponent<Collider2D>()!;
         var obj = Scene.CreateObject(tag);
         obj.Tag = tag;
-        obj.Layer = tag.EndsWith("Gas") ? PhysicsLayers.Gas : tag == "Lava" ? PhysicsLayers.Lava : PhysicsLayers.Default;
+        obj.Layer = tag.EndsWith("Gas", StringComparison.Ordinal) ? PhysicsLayers.Gas : tag == "Lava" ? PhysicsLayers.Lava : PhysicsLayers.Default;
         obj.Transform.Position = new Vector3(at, 0);
         var box = obj.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(0.5f, 0.5f);
-        box.IsTrigger = tag.EndsWith("Gas");
+        box.IsTrigger = tag.EndsWith("Gas", StringComparison.Ordinal);
         return box;
     }
 

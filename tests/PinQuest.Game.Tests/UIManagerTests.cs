@@ -1,3 +1,4 @@
+using System.Globalization;
 using PinQuest.Engine.Animation;
 using PinQuest.Engine.Input;
 using PinQuest.Engine.Rendering;
@@ -264,7 +265,7 @@ public class UIManagerTests
             Game.Host.SceneLoaded += AddInterface;
         }
 
-            public Scene Scene => Game.Host.ActiveScene!;
+        public Scene Scene => Game.Host.ActiveScene!;
 
         public UIManager UI => Game.ControllerObject.GetComponent<UIManager>()!;
 
@@ -272,7 +273,7 @@ public class UIManagerTests
 
         /// <summary>The pictures of three heart images as '1' (full), '0' (empty) or '-' (none), e.g. "110".</summary>
         public string HeartRow(string pattern) => string.Concat(Enumerable.Range(1, 3).Select(n =>
-            Scene.Find(string.Format(pattern, n))?.GetComponent<Image>()?.Sprite?.Name switch
+            Scene.Find(string.Format(CultureInfo.InvariantCulture, pattern, n))?.GetComponent<Image>()?.Sprite?.Name switch
             {
                 "Images/heart1" => '1',
                 "Images/heart0" => '0',
@@ -360,7 +361,7 @@ public class UIManagerTests
 
         private static void AddHearts(Scene scene, SceneObject? parent, string pattern)
         {
-            for (int n = 1; n <= 3; n++) scene.CreateObject(string.Format(pattern, n), parent).AddComponent<Image>();
+            for (int n = 1; n <= 3; n++) scene.CreateObject(string.Format(CultureInfo.InvariantCulture, pattern, n), parent).AddComponent<Image>();
         }
 
         private static void AddLabel(Scene scene, SceneObject? parent) =>

@@ -1,5 +1,4 @@
 using PinQuest.Engine.Hosting;
-using PinQuest.Engine.Scenes;
 
 namespace PinQuest.Engine.Ads;
 

@@ -9,6 +9,7 @@ namespace PinQuest.Engine.Diagnostics;
 /// </summary>
 public sealed class Log
 {
+    /// <summary>The log file's name in the data directory.</summary>
     public const string FileName = "pinquest.log";
 
     /// <summary>The size at which the log file is rolled over.</summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace PinQuest.Engine.Scenes;
 
 /// <summary>
@@ -7,11 +9,11 @@ namespace PinQuest.Engine.Scenes;
 public static class Presence
 {
     /// <summary>True when the object is set and not removed; safe in every hook, on references kept from earlier frames.</summary>
-    public static bool IsPresent(this SceneObject? obj) => obj is not null && !obj.IsRemoved;
+    public static bool IsPresent([NotNullWhen(true)] this SceneObject? obj) => obj is not null && !obj.IsRemoved;
 
     /// <summary>True when the transform is set and its object is not removed.</summary>
-    public static bool IsPresent(this Transform? t) => t is not null && !t.Owner.IsRemoved;
+    public static bool IsPresent([NotNullWhen(true)] this Transform? t) => t is not null && !t.Owner.IsRemoved;
 
     /// <summary>True when the component is set, attached and its object is not removed.</summary>
-    public static bool IsPresent(this Component? c) => c is not null && c.Owner is not null && !c.Owner.IsRemoved;
+    public static bool IsPresent([NotNullWhen(true)] this Component? c) => c is not null && c.Owner is not null && !c.Owner.IsRemoved;
 }

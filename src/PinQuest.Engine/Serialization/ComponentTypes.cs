@@ -5,30 +5,37 @@ namespace PinQuest.Engine.Serialization;
 
 /// <summary>
 /// The component classes scene data may name: every concrete <see cref="Component"/> with a public parameterless
-/// constructor in the PinQuest assemblies, by short name and by full name.
+/// constructor in the PinQuest assemblies, by short name and by full name. Scene files may load on several threads
+/// at once (the tests do), so the table is read and rebuilt under one lock.
 /// </summary>
 internal static class ComponentTypes
 {
     private static readonly HashSet<string> ShippedAssemblies = new(StringComparer.Ordinal) { "PinQuest", "PinQuest.Engine", "PinQuest.Game" };
 
+    private static readonly Lock Guard = new();
     private static Dictionary<string, List<Type>> _byName = new(StringComparer.Ordinal);
     private static int _scannedAssemblyCount = -1;
 
     /// <summary>The component type of that name; fails naming the candidates when the short name is ambiguous.</summary>
     public static Type Find(string name, FileSite site)
     {
-        if (!_byName.ContainsKey(name)) Rescan();
-        if (!_byName.TryGetValue(name, out var types))
-            throw site.Error($"unknown component type '{name}'");
+        var types = Candidates(name) ?? throw site.Error($"unknown component type '{name}'");
         return Choose(types) ?? throw site.Error(
             $"component type '{name}' is ambiguous ({string.Join(", ", types.Select(t => t.FullName))}); use the full name");
     }
 
     /// <summary>The name a writer uses for a type: the short name unless it would find another type.</summary>
-    public static string NameOf(Type type)
+    public static string NameOf(Type type) =>
+        Candidates(type.Name) is { } types && Choose(types) == type ? type.Name : type.FullName!;
+
+    /// <summary>The types of that name, scanning the assemblies loaded since the last scan when it is not known yet.</summary>
+    private static List<Type>? Candidates(string name)
     {
-        if (!_byName.ContainsKey(type.Name)) Rescan();
-        return _byName.TryGetValue(type.Name, out var types) && Choose(types) == type ? type.Name : type.FullName!;
+        lock (Guard)
+        {
+            if (!_byName.ContainsKey(name)) Rescan();
+            return _byName.TryGetValue(name, out var types) ? types : null;
+        }
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using PinQuest.Engine.Hosting;
 using PinQuest.Engine.Scenes;
@@ -61,7 +62,7 @@ public static partial class ContentLoader
             if (!m.Success)
                 throw new ArgumentException(
                     $"scene '{name}' is neither \"{MainMenu}\" nor \"Level\" followed by a number; pass the scene order explicitly");
-            levels[int.Parse(m.Groups[1].Value)] = name;
+            levels[int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)] = name;
         }
         if (!menu) throw new ArgumentException($"there is no scene \"{MainMenu}\"");
         int expected = 1;

@@ -1,11 +1,15 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace PinQuest.Engine.Serialization;
 
-/// <summary>A public field or public settable property that scene data may set by name.</summary>
+/// <summary>
+/// A public field or public settable property that scene data may set by name. The members of each type are read
+/// once; scene files may load on several threads at once, and a type read twice at the same moment reads the same.
+/// </summary>
 internal sealed class DataMember
 {
-    private static readonly Dictionary<Type, DataMember[]> Cache = new();
+    private static readonly ConcurrentDictionary<Type, DataMember[]> Cache = new();
 
     private readonly FieldInfo? _field;
     private readonly PropertyInfo? _property;
@@ -29,18 +33,17 @@ internal sealed class DataMember
     public Type Type { get; }
 
     /// <summary>The settable members of a type, fields first, each in declaration order.</summary>
-    public static IReadOnlyList<DataMember> Of(Type type)
+    public static IReadOnlyList<DataMember> Of(Type type) => Cache.GetOrAdd(type, Read);
+
+    private static DataMember[] Read(Type type)
     {
-        if (Cache.TryGetValue(type, out var members)) return members;
         var list = new List<DataMember>();
         foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
             if (!f.IsInitOnly && !f.IsLiteral) list.Add(new DataMember(f));
         foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
             if (p.GetIndexParameters().Length == 0 && p.GetMethod?.IsPublic == true && p.SetMethod?.IsPublic == true)
                 list.Add(new DataMember(p));
-        members = list.ToArray();
-        Cache[type] = members;
-        return members;
+        return list.ToArray();
     }
 
     /// <summary>The member of exactly that name, or null.</summary>

@@ -16,17 +16,24 @@ internal static class ValueReader
 {
     private static readonly Dictionary<Type, bool> NeedsTreeCache = new();
 
-    /// <summary>True when values of the type point at objects, so they can only be read once the whole tree is built.</summary>
+    /// <summary>
+    /// True when values of the type point at objects, so they can only be read once the whole tree is built. The
+    /// answer is worked out under a lock: while it is, the type stands provisionally at false (so a class that
+    /// contains itself does not loop), and no other thread may take that for the answer.
+    /// </summary>
     public static bool NeedsTree(Type type)
     {
-        if (NeedsTreeCache.TryGetValue(type, out var needs)) return needs;
-        NeedsTreeCache[type] = false; // a class that contains itself does not loop
-        needs = IsObjectReference(type) || type == typeof(ActionList)
-            || (ElementType(type) is { } element && NeedsTree(element))
-            || (Nullable.GetUnderlyingType(type) is { } inner && NeedsTree(inner))
-            || (IsPlainData(type) && DataMember.Of(type).Any(m => NeedsTree(m.Type)));
-        NeedsTreeCache[type] = needs;
-        return needs;
+        lock (NeedsTreeCache)
+        {
+            if (NeedsTreeCache.TryGetValue(type, out var needs)) return needs;
+            NeedsTreeCache[type] = false;
+            needs = IsObjectReference(type) || type == typeof(ActionList)
+                || (ElementType(type) is { } element && NeedsTree(element))
+                || (Nullable.GetUnderlyingType(type) is { } inner && NeedsTree(inner))
+                || (IsPlainData(type) && DataMember.Of(type).Any(m => NeedsTree(m.Type)));
+            NeedsTreeCache[type] = needs;
+            return needs;
+        }
     }
 
     public static object? Read(JsonNode? node, Type type, ValueScope scope)

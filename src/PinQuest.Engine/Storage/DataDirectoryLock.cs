@@ -9,6 +9,7 @@ namespace PinQuest.Engine.Storage;
 /// </summary>
 public sealed class DataDirectoryLock : IDisposable
 {
+    /// <summary>The lock file's name in the data directory.</summary>
     public const string FileName = "pinquest.lock";
 
     /// <summary>The errno of a lock held by another process.</summary>
@@ -53,6 +54,7 @@ public sealed class DataDirectoryLock : IDisposable
         return new DataDirectoryLock(file);
     }
 
+    /// <summary>Lets go of the lock: another copy of the game may then take the data directory.</summary>
     public void Dispose() => _file.Dispose();
 
     /// <summary>The lock file opened and locked; a lock file the player may only read locks all the same.</summary>

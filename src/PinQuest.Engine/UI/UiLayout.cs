@@ -13,8 +13,13 @@ namespace PinQuest.Engine.UI;
 /// </summary>
 public static class UiLayout
 {
+    /// <summary>The reference pixels a canvas attached to the main camera lays its elements out in.</summary>
     public static readonly Vector2 ReferenceSize = new(540, 960);
 
+    /// <summary>
+    /// The visible elements of <paramref name="scene"/> with their rectangles on a logical screen of that size, in
+    /// drawing order; a new list each call. Read-only: safe while drawing and in the input phase.
+    /// </summary>
     public static List<(UIElement Element, RectangleF Rect)> Build(Scene scene, Vector2 logicalScreen)
     {
         var items = new List<(UIElement, RectangleF)>();

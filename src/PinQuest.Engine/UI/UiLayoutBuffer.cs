@@ -15,6 +15,7 @@ public sealed class UiLayoutBuffer
     private readonly Stack<SceneObject> _walk = new();
     private readonly List<(UIElement Element, RectangleF Rect)> _items = new();
 
+    /// <summary>As <see cref="UiLayout.Build"/>, into this buffer's lists; the result is valid until the next call.</summary>
     public IReadOnlyList<(UIElement Element, RectangleF Rect)> Build(Scene scene, Vector2 logicalScreen)
     {
         UiLayout.Fill(scene, logicalScreen, _canvases, _walk, _items);

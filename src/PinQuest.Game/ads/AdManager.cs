@@ -2,7 +2,6 @@ using PinQuest.Engine.Ads;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Timing;
 using PinQuest.Game.Level;
-using PinQuest.Game.Presentation;
 using PinQuest.Game.Progress;
 
 namespace PinQuest.Game.Ads;
@@ -10,12 +9,19 @@ namespace PinQuest.Game.Ads;
 /// <summary>
 /// Pays for the game with advertisements: an interstitial whenever the points budget of finished level attempts is
 /// spent (a loss costs more than a win, the first two levels cost nothing), and rewarded advertisements the player
-/// watches for a heart or to skip a level. One for the whole run: its object is kept across scene loads.
+/// watches for a heart or to skip a level. One for the whole run: its object is kept across scene loads. This file
+/// holds the pacing and the interstitials; the rewarded advertisements have a file of their own.
 /// </summary>
-public sealed class AdManager : Component, IUpdatable
+public sealed partial class AdManager : Component, IUpdatable
 {
     private const float FullAdPoints = 3f;
     private const float ReloadDelay = 5f;
+
+    /// <summary>The first levels pay nothing towards an interstitial.</summary>
+    private const int FreeLevels = 2;
+
+    /// <summary>What a finished attempt takes off the budget: a loss, any other.</summary>
+    private const float LossCost = 1.5f, AttemptCost = 1f;
 
     // The unit ids are build settings and come from the scene data; the application id and the test units are kept
     // with them but nothing reads them.
@@ -67,11 +73,11 @@ public sealed class AdManager : Component, IUpdatable
     /// <summary>Takes a finished level attempt off the budget: 1.5 for a loss, 1 otherwise; nothing on the first two levels.</summary>
     public void MinusAdPoint()
     {
-        if (Host.ActiveSceneIndex <= 2) return;
+        if (Host.ActiveSceneIndex <= FreeLevels) return;
         if (!canMinus) return;
         canMinus = false;
         _paidAttempt = Host.ActiveScene;
-        adPoints -= LevelSituation.losing ? 1.5f : 1f;
+        adPoints -= LevelSituation.losing ? LossCost : AttemptCost;
     }
 
     /// <summary>
@@ -96,51 +102,6 @@ public sealed class AdManager : Component, IUpdatable
         Host.Log.Write("Interstitial cant show, not loaded");
     }
 
-    /// <summary>The lose board's "+1": a heart for a rewarded advertisement.</summary>
-    public void AddHeart()
-    {
-        rewardedAdReason = "AddHeart";
-        ShowRewarded();
-    }
-
-    /// <summary>The lose board's skip: the level is skipped for a rewarded advertisement, which needs a heart to play on.</summary>
-    public void Skip()
-    {
-        if (Controller.hearts <= 0)
-        {
-            PlayError();
-            return;
-        }
-        rewardedAdReason = "Skip";
-        ShowRewarded();
-    }
-
-    public void ShowRewarded()
-    {
-        if (rewardedAd is not null && rewardedAd.IsLoaded()) rewardedAd.Show();
-        else PlayError();
-    }
-
-    public void HandleUserEarnedReward(object? sender, Reward reward)
-    {
-        var controller = Scene.Find("Controller");
-        switch (rewardedAdReason)
-        {
-            case "AddHeart":
-                controller?.GetComponent<Controller>()?.AddHeart();
-                adPoints = FullAdPoints;
-                break;
-            case "Skip":
-                var levels = controller?.GetComponent<LevelsManager>();
-                levels?.ChangeLastLevelNumber();
-                levels?.LoadLevel();
-                break;
-        }
-    }
-
-    public void HandleRewardedAdClosed(object? sender, EventArgs args) => LoadRewarded();
-
-    public void HandleRewardedAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) => StartRoutine(RewardedFaildToLoad());
 
     public void HandleOnAdClosed(object? sender, EventArgs args)
     {
@@ -151,16 +112,6 @@ public sealed class AdManager : Component, IUpdatable
     }
 
     public void HandleOnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) => StartRoutine(InterstitialFailedToLoad());
-
-    /// <summary>A fresh rewarded advertisement from <see cref="RewardedID"/>; the previous one is dropped.</summary>
-    public void LoadRewarded()
-    {
-        rewardedAd = Host.Ads.CreateRewardedAd(RewardedID);
-        rewardedAd.FailedToLoad += HandleRewardedAdFailedToLoad;
-        rewardedAd.UserEarnedReward += HandleUserEarnedReward;
-        rewardedAd.Closed += HandleRewardedAdClosed;
-        rewardedAd.Load(AdRequest.Default);
-    }
 
     /// <summary>A fresh interstitial from <see cref="InterstitialID"/>.</summary>
     public void LoadInterstitial()
@@ -173,17 +124,6 @@ public sealed class AdManager : Component, IUpdatable
 
     // A failure of the first reload finds the flag down and starts nothing; a failure of the second starts the next
     // cycle, so failed loads are retried every five seconds.
-    private IEnumerator<Wait> RewardedFaildToLoad()
-    {
-        if (!rewardedCanReload) yield break;
-        rewardedCanReload = false;
-        yield return Wait.Seconds(ReloadDelay);
-        LoadRewarded();
-        yield return Wait.Seconds(ReloadDelay);
-        rewardedCanReload = true;
-        LoadRewarded();
-    }
-
     private IEnumerator<Wait> InterstitialFailedToLoad()
     {
         if (!interstitialCanReload) yield break;
@@ -193,11 +133,5 @@ public sealed class AdManager : Component, IUpdatable
         yield return Wait.Seconds(ReloadDelay);
         interstitialCanReload = true;
         LoadInterstitial();
-    }
-
-    private void PlayError()
-    {
-        var audio = Scene.Find("Controller")?.GetComponent<AudioManager>();
-        audio?.PlaySound(audio.error);
     }
 }

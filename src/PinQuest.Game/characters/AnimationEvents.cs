@@ -1,5 +1,6 @@
 using PinQuest.Engine.Scenes;
 using PinQuest.Game.Level;
+using PinQuest.Game.Platform;
 
 namespace PinQuest.Game.Characters;
 
@@ -10,14 +11,14 @@ public sealed class AnimationEvents : Component
     {
         // A lost level celebrates nothing: she stays chained and the chest stays shut.
         if (LevelSituation.losing) return;
-        var princess = Scene.FindWithTag("Princess");
+        var princess = Scene.FindWithTag(Tags.Princess);
         if (princess is not null)
         {
             var controller = princess.GetComponent<PrincessController>();
             if (controller is not null) controller.isFree = true;
             return;
         }
-        var chest = Scene.FindWithTag("Chest")?.GetComponent<Chest>();
+        var chest = Scene.FindWithTag(Tags.Chest)?.GetComponent<Chest>();
         if (chest is not null) StartRoutine(chest.ChestOpen());
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using PinQuest.Engine.Physics;
 using PinQuest.Engine.Scenes;
 using PinQuest.Game.Level;
+using PinQuest.Game.Platform;
 
 namespace PinQuest.Game.Characters;
 
@@ -15,7 +16,7 @@ internal static class ContactRules
     public const float DeadlyStoneBlow = 10f;
 
     /// <summary>Walls, floors, pins and stones carry a character.</summary>
-    public static bool IsGround(string tag) => tag is "Obstacle" or "pin" or "Stone";
+    public static bool IsGround(string tag) => tag is Tags.Obstacle or Tags.Pin or Tags.Stone;
 
     /// <summary>True when the collider's body moves hard enough to kill; a stone without a body never does.</summary>
     public static bool IsDeadlyStone(Collider2D stone)

@@ -1,5 +1,6 @@
 using PinQuest.Engine.Animation;
 using PinQuest.Engine.Physics;
+using PinQuest.Game.Platform;
 using PinQuest.Game.Presentation;
 
 namespace PinQuest.Game.Characters;
@@ -19,11 +20,11 @@ internal static class HazardDeath
     /// </summary>
     public static string? WayOf(Collider2D other) => other.Owner.Tag switch
     {
-        "Green Gas" => "green gas",
-        "Yellow Gas" => "yellow gas",
-        "Lava" => "lava",
-        "Spike" => "default",
-        "Stone" when ContactRules.IsDeadlyStone(other) => "stone",
+        Tags.GreenGas => "green gas",
+        Tags.YellowGas => "yellow gas",
+        Tags.Lava => "lava",
+        Tags.Spike => "default",
+        Tags.Stone when ContactRules.IsDeadlyStone(other) => "stone",
         _ => null,
     };
 

@@ -5,6 +5,7 @@ using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Timing;
 using PinQuest.Game.Level;
+using PinQuest.Game.Platform;
 using PinQuest.Game.Presentation;
 
 namespace PinQuest.Game.Characters;
@@ -38,9 +39,12 @@ public sealed class PrincessController : Component, IUpdatable, ITriggerEnter2D
 
     private static readonly Vector3 FreeMouthScale = new(0.6f, 0.6f, 1f);
 
+    /// <summary>Her solid collider where she lies as she fell (<see cref="physicAfterDead"/>).</summary>
+    private static readonly Vector2 LyingOffset = new(-1.24f, -0.63f), LyingSize = new(2.73f, 1.45f);
+
     protected override void OnStart()
     {
-        var controller = Scene.Find("Controller");
+        var controller = Scene.FindController();
         situation = controller?.GetComponent<LevelSituation>();
         audio = controller?.GetComponent<AudioManager>();
     }
@@ -98,8 +102,8 @@ public sealed class PrincessController : Component, IUpdatable, ITriggerEnter2D
         if (physicAfterDead)
         {
             if (solidCollider is null) return;
-            solidCollider.Offset = new Vector2(-1.24f, -0.63f);
-            solidCollider.Size = new Vector2(2.73f, 1.45f);
+            solidCollider.Offset = LyingOffset;
+            solidCollider.Size = LyingSize;
             return;
         }
         var body = GetComponent<Rigidbody2D>();

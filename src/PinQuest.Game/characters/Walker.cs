@@ -29,6 +29,15 @@ internal sealed class Walker
     /// <summary>Horizontal speed beyond which a character turns to face its way.</summary>
     public const float FacingSpeed = 0.2f;
 
+    /// <summary>Half the period of the ground sampling: contacts are gathered for this long, then read.</summary>
+    private const float GroundSample = 0.05f;
+
+    /// <summary>Seconds between two steps of the trigger's breathing.</summary>
+    private const float SweepStep = 0.1f;
+
+    /// <summary>A length this small is none: no heading towards a waypoint stood on, no position recorded yet.</summary>
+    private const float Tiny = 0.00001f;
+
     public static readonly Vector3 FaceRight = new(0.01f, 0.01f, 0.007f);
     public static readonly Vector3 FaceLeft = new(-0.01f, 0.01f, 0.007f);
 
@@ -89,7 +98,7 @@ internal sealed class Walker
             currentWaypoint++;
         }
         var toWaypoint = waypoints[currentWaypoint] - position;
-        return toWaypoint.Length() > 0.00001f ? Vector3.Normalize(toWaypoint) : Vector3.Zero;
+        return toWaypoint.Length() > Tiny ? Vector3.Normalize(toWaypoint) : Vector3.Zero;
     }
 
     /// <summary>
@@ -98,7 +107,7 @@ internal sealed class Walker
     /// </summary>
     public void StuckTest(Vector2 position, float boostLift)
     {
-        if (Vector2.Distance(position, tmpPos) < StuckDistance && tmpPos.Length() >= 0.00001f)
+        if (Vector2.Distance(position, tmpPos) < StuckDistance && tmpPos.Length() >= Tiny)
             _owner.StartRoutine(Boost(boostLift));
         tmpPos = position;
     }
@@ -144,9 +153,9 @@ internal sealed class Walker
         while (true)
         {
             obstacleTrigger = false;
-            yield return Wait.Seconds(0.05f);
+            yield return Wait.Seconds(GroundSample);
             onEath = obstacleTrigger;
-            yield return Wait.Seconds(0.05f);
+            yield return Wait.Seconds(GroundSample);
         }
     }
 
@@ -157,7 +166,7 @@ internal sealed class Walker
         {
             var size = trigger.Size;
             trigger.Size = new Vector2(size.X, TriggerSweep.Next(size.Y, colliderSizeY, ref increaseCollider));
-            yield return Wait.Seconds(0.1f);
+            yield return Wait.Seconds(SweepStep);
         }
     }
 

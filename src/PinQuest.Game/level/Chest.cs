@@ -3,6 +3,7 @@ using PinQuest.Engine.Physics;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Timing;
+using PinQuest.Game.Platform;
 using PinQuest.Game.Presentation;
 
 namespace PinQuest.Game.Level;
@@ -15,6 +16,9 @@ public sealed class Chest : Component, ITriggerEnter2D
 {
     /// <summary>How far from upright, in degrees, the chest may lean and still open.</summary>
     private const float UprightTolerance = 15f;
+
+    /// <summary>Seconds the chest burns before it is gone, and then before the level is lost.</summary>
+    private const float BurnSeconds = 0.5f;
 
     internal Animator? animator;
     internal bool closed = true;
@@ -55,7 +59,7 @@ public sealed class Chest : Component, ITriggerEnter2D
     /// <summary>Called by the opening animation.</summary>
     public void PlauSound()
     {
-        var audio = Scene.Find("Controller")?.GetComponent<AudioManager>();
+        var audio = Scene.OnController<AudioManager>();
         audio?.PlaySound(audio.openChest);
     }
 
@@ -68,21 +72,21 @@ public sealed class Chest : Component, ITriggerEnter2D
 
     public void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.Owner.Tag != "Lava" || chestInLava) return;
+        if (other.Owner.Tag != Tags.Lava || chestInLava) return;
         chestInLava = true;
         StartRoutine(ChestInLava());
     }
 
     private IEnumerator<Wait> ChestInLava()
     {
-        var controller = Scene.Find("Controller");
+        var controller = Scene.FindController();
         var audio = controller?.GetComponent<AudioManager>();
         audio?.PlaySound(audio.vapor);
-        LavaSizzle.Start(sizzle, Owner);
-        yield return Wait.Seconds(0.5f);
+        if (LavaSizzle.Start(sizzle, Owner)) audio?.PlaySound(audio.hiss);
+        yield return Wait.Seconds(BurnSeconds);
         var sprite = GetComponent<SpriteRenderer>();
         if (sprite is not null) sprite.Enabled = false;
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(BurnSeconds);
         controller?.GetComponent<LevelSituation>()?.Losing(LossReason.ChestBurned);
     }
 }

@@ -1,6 +1,7 @@
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Timing;
 using PinQuest.Game.Ads;
+using PinQuest.Game.Platform;
 
 namespace PinQuest.Game.Level;
 
@@ -32,12 +33,12 @@ public sealed class LevelSituation : Component
 
     protected override void OnStart()
     {
-        sword = Scene.FindWithTag("Sword")?.Transform;
-        princess = Scene.FindWithTag("Princess")?.Transform;
-        gold = Scene.FindWithTag("Gold")?.Transform;
-        chest = Scene.FindWithTag("Chest")?.Transform;
+        sword = Scene.FindWithTag(Tags.Sword)?.Transform;
+        princess = Scene.FindWithTag(Tags.Princess)?.Transform;
+        gold = Scene.FindWithTag(Tags.Gold)?.Transform;
+        chest = Scene.FindWithTag(Tags.Chest)?.Transform;
 
-        var found = Scene.FindAllWithTag("Enemy");
+        var found = Scene.FindAllWithTag(Tags.Enemy);
         if (found.Count > 0)
             enemys = found.Select(e => (Transform?)e.Transform).ToList();
     }
@@ -57,10 +58,10 @@ public sealed class LevelSituation : Component
         if (losing || victory) return;
         bool wins = contact.Tag switch
         {
-            "Princess" => true,
-            "Chest" => !princess.IsPresent(),
-            "Gold" => !princess.IsPresent() && !chest.IsPresent(),
-            "Enemy" => !enemys.Any(e => e.IsPresent())
+            Tags.Princess => true,
+            Tags.Chest => !princess.IsPresent(),
+            Tags.Gold => !princess.IsPresent() && !chest.IsPresent(),
+            Tags.Enemy => !enemys.Any(e => e.IsPresent())
                        && !princess.IsPresent() && !chest.IsPresent() && !gold.IsPresent(),
             _ => false,
         };
@@ -79,8 +80,8 @@ public sealed class LevelSituation : Component
     private IEnumerator<Wait> ReportLoss()
     {
         yield return Wait.Seconds(1f);
-        Scene.Find("AdManager")?.GetComponent<AdManager>()?.MinusAdPoint();
+        Scene.OnAdManager<AdManager>()?.MinusAdPoint();
     }
 
-    private static bool Is(Transform? field, SceneObject target) => field.IsPresent() && field!.Owner == target;
+    private static bool Is(Transform? field, SceneObject target) => field.IsPresent() && field.Owner == target;
 }

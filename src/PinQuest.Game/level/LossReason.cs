@@ -1,3 +1,5 @@
+using PinQuest.Game.Platform;
+
 namespace PinQuest.Game.Level;
 
 /// <summary>
@@ -18,10 +20,10 @@ public static class LossReason
     /// <summary>How a hazard the hero touches kills him, by its tag; null for a tag that is no hazard.</summary>
     public static string? OfHazard(string tag) => tag switch
     {
-        "Green Gas" or "Yellow Gas" => Gas,
-        "Lava" => Lava,
-        "Stone" => Stone,
-        "Spike" => Spikes,
+        Tags.GreenGas or Tags.YellowGas => Gas,
+        Tags.Lava => Lava,
+        Tags.Stone => Stone,
+        Tags.Spike => Spikes,
         _ => null,
     };
 }

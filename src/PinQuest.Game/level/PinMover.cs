@@ -2,6 +2,7 @@ using System.Numerics;
 using PinQuest.Engine.Physics;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
+using PinQuest.Game.Platform;
 using PinQuest.Game.Presentation;
 
 namespace PinQuest.Game.Level;
@@ -62,7 +63,7 @@ public sealed class PinMover : Component, IUpdatable
         if (part?.Parent != Owner) return;
         if (!move)
         {
-            var audio = Scene.Find("Controller")?.GetComponent<AudioManager>();
+            var audio = Scene.OnController<AudioManager>();
             audio?.PlaySound(audio.pin);
         }
         move = true;

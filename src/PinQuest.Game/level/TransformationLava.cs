@@ -3,6 +3,7 @@ using PinQuest.Engine.Physics;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Game.Characters;
+using PinQuest.Game.Platform;
 using PinQuest.Game.Presentation;
 using Pause = PinQuest.Engine.Timing.Wait;
 
@@ -15,6 +16,12 @@ namespace PinQuest.Game.Level;
 /// </summary>
 public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisionStay2D, ICollisionExit2D
 {
+    /// <summary>Stone grows a little as it hardens, by a random factor between the two.</summary>
+    internal const float StoneGrowthLow = 1.1f, StoneGrowthHigh = 1.3f;
+
+    /// <summary>Seconds lava takes to harden, water to vanish on stone, a sword to melt.</summary>
+    private const float HardenSeconds = 0.1f, WaterOnStoneSeconds = 0.2f, SwordMeltSeconds = 0.5f;
+
     internal Vector3 newScale;
     internal SpriteRenderer? spriteRenderer;
     public Sprite? obidianSprite;
@@ -28,29 +35,29 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
     protected override void OnStart()
     {
         spriteRenderer = GetComponent<SpriteRenderer>();
-        var controller = Scene.Find("Controller");
+        var controller = Scene.FindController();
         situation = controller?.GetComponent<LevelSituation>();
         audio = controller?.GetComponent<AudioManager>();
-        newScale = Transform.LocalScale * Host.Random.Range(1.1f, 1.3f);
+        newScale = Transform.LocalScale * Host.Random.Range(StoneGrowthLow, StoneGrowthHigh);
     }
 
     public void OnCollisionEnter2D(Collision2D c)
     {
         var other = c.Other;
         string own = Owner.Tag;
-        if (own == "Stone" && other.Tag == "Lava") StartRoutine(StoneAndLava(other));
-        if (own == "Stone" && other.Tag == "Water") StartRoutine(StoneAndWater(other));
-        if (own == "Lava" && other.Tag == "Water") StartRoutine(LavaAndWater(other));
-        if (own == "Lava" && other.Tag == "Gold" && other.GetComponent<SpriteRenderer>() is not null)
+        if (own == Tags.Stone && other.Tag == Tags.Lava) StartRoutine(StoneAndLava(other));
+        if (own == Tags.Stone && other.Tag == Tags.Water) StartRoutine(StoneAndWater(other));
+        if (own == Tags.Lava && other.Tag == Tags.Water) StartRoutine(LavaAndWater(other));
+        if (own == Tags.Lava && other.Tag == Tags.Gold && other.GetComponent<SpriteRenderer>() is not null)
         {
             audio?.PlaySound(audio.vapor);
-            LavaSizzle.Start(sizzle, other);
+            if (LavaSizzle.Start(sizzle, other)) audio?.PlaySound(audio.hiss);
             Scene.Destroy(other);
             situation?.Losing(LossReason.GoldMelted);
         }
-        if (own == "Lava" && other.Tag == "Sword")
+        if (own == Tags.Lava && other.Tag == Tags.Sword)
         {
-            LavaSizzle.Start(sizzle, other);
+            if (LavaSizzle.Start(sizzle, other)) audio?.PlaySound(audio.hiss);
             StartRoutine(Wait());
         }
     }
@@ -61,16 +68,16 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
 
     private void LastingContact(SceneObject other)
     {
-        if (Owner.Tag == "Lava" && other.Tag == "Water") StartRoutine(LavaAndWater(other));
+        if (Owner.Tag == Tags.Lava && other.Tag == Tags.Water) StartRoutine(LavaAndWater(other));
         // No guard here: a lasting stone-lava contact hardens the lava again in every step until it is stone.
-        if (Owner.Tag == "Stone" && other.Tag == "Lava") StartRoutine(StoneAndLava(other));
+        if (Owner.Tag == Tags.Stone && other.Tag == Tags.Lava) StartRoutine(StoneAndLava(other));
     }
 
     private IEnumerator<Pause> LavaAndWater(SceneObject water)
     {
         if (!lavaAndWaterTrigger) yield break;
         lavaAndWaterTrigger = false;
-        yield return Pause.Seconds(0.1f);
+        yield return Pause.Seconds(HardenSeconds);
         if (spriteRenderer is not null)
         {
             spriteRenderer.Sprite = obidianSprite;
@@ -79,7 +86,7 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
         StopTrail(Owner);
         DeactivateFirstChild();
         Owner.Layer = PhysicsLayers.Stone;
-        Owner.Tag = "Stone";
+        Owner.Tag = Tags.Stone;
         Transform.LocalScale = newScale;
         DropMaterials();
         audio?.PlaySound(audio.vapor);
@@ -88,7 +95,7 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
 
     private IEnumerator<Pause> StoneAndLava(SceneObject lava)
     {
-        yield return Pause.Seconds(0.1f);
+        yield return Pause.Seconds(HardenSeconds);
         if (spriteRenderer is not null) spriteRenderer.Sprite = obidianSprite;
         var lavaRenderer = lava.GetComponent<SpriteRenderer>();
         if (lavaRenderer is not null)
@@ -100,7 +107,7 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
         // The stone, not the lava, loses its first child and its materials; the lava takes the stone's size.
         DeactivateFirstChild();
         lava.Layer = PhysicsLayers.Stone;
-        lava.Tag = "Stone";
+        lava.Tag = Tags.Stone;
         lava.Transform.LocalScale = newScale;
         DropMaterials();
         audio?.PlaySound(audio.vapor);
@@ -108,7 +115,7 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
 
     private IEnumerator<Pause> StoneAndWater(SceneObject water)
     {
-        yield return Pause.Seconds(0.2f);
+        yield return Pause.Seconds(WaterOnStoneSeconds);
         Scene.Destroy(water);
     }
 
@@ -116,11 +123,11 @@ public sealed class TransformationLava : Component, ICollisionEnter2D, ICollisio
     private IEnumerator<Pause> Wait()
     {
         audio?.PlaySound(audio.vapor);
-        yield return Pause.Seconds(0.5f);
-        Scene.Destroy(Scene.FindWithTag("Sword"));
+        yield return Pause.Seconds(SwordMeltSeconds);
+        Scene.Destroy(Scene.FindWithTag(Tags.Sword));
         // The sword is removed at the end of this frame; rebuilt any earlier, the hero's list would still hold it.
         yield return Pause.NextFrame;
-        Scene.FindWithTag("Player")?.GetComponent<PlayerController>()?.RefreshTarget();
+        Scene.FindWithTag(Tags.Player)?.GetComponent<PlayerController>()?.RefreshTarget();
     }
 
     private static void StopTrail(SceneObject body)

@@ -1,6 +1,7 @@
 using PinQuest.Engine.Audio;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Timing;
+using PinQuest.Game.Platform;
 using PinQuest.Game.Progress;
 
 namespace PinQuest.Game.Presentation;
@@ -58,13 +59,29 @@ public sealed class AudioManager : Component, IUpdatable
     /// <summary>Number of music lowerings started so far; only the newest one brings the volume back.</summary>
     public static int currentChangeMusicVolumeIndex;
 
+    /// <summary>Seconds by which blows, deaths and falling swords follow what they sound for.</summary>
+    private const float BlowDelay = 0.5f;
+
+    /// <summary>The pin's pitch varies a little between pulls.</summary>
+    private const float PinPitchLow = 0.95f, PinPitchHigh = 1.05f;
+
+    /// <summary>The mixers' exposed volume, and its value with the switch off.</summary>
+    private const string MasterVolume = "masterVolume";
+    private const float MutedDecibels = -80f;
+
+    /// <summary>The music's volume while a jingle or a death is heard over it.</summary>
+    private const float LoweredMusic = 0.3f;
+
+    /// <summary>After a vapour sound, the next waits this long, at random between the two.</summary>
+    private const float VaporPauseLow = 0.5f, VaporPauseHigh = 1.2f;
+
     protected override void OnCreate()
     {
-        audioGO = Scene.Find("Audio");
+        audioGO = Scene.Find(ObjectNames.Audio);
         if (!audioGO.IsPresent()) return;
-        Scene.KeepAcrossLoads(audioGO!);
-        sounds = audioGO!.FindChild("Sound")?.GetComponent<AudioSource>();
-        music = audioGO.FindChild("Musics")?.GetComponent<AudioSource>();
+        Scene.KeepAcrossLoads(audioGO);
+        sounds = audioGO.FindChild(ObjectNames.Sound)?.GetComponent<AudioSource>();
+        music = audioGO.FindChild(ObjectNames.Musics)?.GetComponent<AudioSource>();
         if (music is null) return;
         // A lowering left over from the previous scene ends here.
         music.Volume = 1f;
@@ -91,11 +108,11 @@ public sealed class AudioManager : Component, IUpdatable
         sounds.Pitch = 1f;
         if (IsEntry(attacks, clip, 3))
         {
-            StartRoutine(WaitAndPlay(clip, 0.5f));
+            StartRoutine(WaitAndPlay(clip, BlowDelay));
         }
         else if (clip == die)
         {
-            StartRoutine(WaitAndPlay(clip, 0.5f));
+            StartRoutine(WaitAndPlay(clip, BlowDelay));
             StartRoutine(ChangeMusicVolume(1f));
         }
         else if (clip == vapor)
@@ -109,11 +126,11 @@ public sealed class AudioManager : Component, IUpdatable
         }
         else if (IsEntry(swordDrops, clip, 2))
         {
-            StartRoutine(WaitAndPlay(clip, 0.5f));
+            StartRoutine(WaitAndPlay(clip, BlowDelay));
         }
         else
         {
-            if (clip == pin) sounds.Pitch = Host.Random.Range(0.95f, 1.05f);
+            if (clip == pin) sounds.Pitch = Host.Random.Range(PinPitchLow, PinPitchHigh);
             sounds.PlayOneShot(clip);
         }
     }
@@ -128,10 +145,10 @@ public sealed class AudioManager : Component, IUpdatable
         PlaySound(restart);
     }
 
-    public void SoundsToggle(bool activ) => soundsMasterMixer?.SetFloat("masterVolume", activ ? 0f : -80f);
+    public void SoundsToggle(bool activ) => soundsMasterMixer?.SetFloat(MasterVolume, activ ? 0f : MutedDecibels);
 
     /// <summary>Mutes or unmutes the music mixer; the playlist keeps running underneath.</summary>
-    public void MusicToggle(bool activ) => musicMasterMixer?.SetFloat("masterVolume", activ ? 0f : -80f);
+    public void MusicToggle(bool activ) => musicMasterMixer?.SetFloat(MasterVolume, activ ? 0f : MutedDecibels);
 
     /// <summary>
     /// Lowers the music to 0.3, holds it for <paramref name="waitTime"/> seconds, then raises it by 1 per second.
@@ -141,7 +158,7 @@ public sealed class AudioManager : Component, IUpdatable
     {
         if (!audioGO.IsPresent() || music is null) yield break;
         int number = ++currentChangeMusicVolumeIndex;
-        music.Volume = 0.3f;
+        music.Volume = LoweredMusic;
         yield return Wait.Seconds(waitTime);
         while (currentChangeMusicVolumeIndex == number && music.Volume < 1f)
         {
@@ -162,7 +179,7 @@ public sealed class AudioManager : Component, IUpdatable
         if (!canPlayVapor) yield break;
         sounds!.PlayOneShot(vapor);
         canPlayVapor = false;
-        yield return Wait.Seconds(Host.Random.Range(0.5f, 1.2f));
+        yield return Wait.Seconds(Host.Random.Range(VaporPauseLow, VaporPauseHigh));
         canPlayVapor = true;
     }
 

@@ -1,5 +1,6 @@
 using PinQuest.Engine.Audio;
 using PinQuest.Engine.Scenes;
+using PinQuest.Game.Platform;
 
 namespace PinQuest.Game.Presentation;
 
@@ -14,17 +15,17 @@ public sealed class BoardChangeMusicVolume : Component
     {
         var jingle = GetComponent<AudioSource>()?.Clip;
         if (jingle is null) return;
-        Scene.Find("Controller")?.GetComponent<AudioManager>()?.PlaySound(jingle);
+        Scene.OnController<AudioManager>()?.PlaySound(jingle);
         ChangeMusicVolume();
     }
 
     /// <summary>Keeps the music lowered for the length of the board's clip (the victory jingle: until 2 s before its end).</summary>
     public void ChangeMusicVolume()
     {
-        var manager = Scene.Find("Controller")?.GetComponent<AudioManager>();
+        var manager = Scene.OnController<AudioManager>();
         var clip = GetComponent<AudioSource>()?.Clip;
         if (manager is null || clip is null) return;
-        float waitTime = clip.Name == "victory" ? clip.Length - 2f : clip.Length;
+        float waitTime = clip.Name == ObjectNames.VictoryClip ? clip.Length - 2f : clip.Length;
         StartRoutine(manager.ChangeMusicVolume(waitTime));
     }
 }

@@ -2,6 +2,7 @@ using PinQuest.Engine.Animation;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Ads;
+using PinQuest.Game.Platform;
 
 namespace PinQuest.Game.Presentation;
 
@@ -20,10 +21,10 @@ public sealed class CantStartBoard : Component
     // The board starts hidden, so this runs the first time it comes up; the ad manager is there by then.
     protected override void OnStart()
     {
-        if (Scene.Find("AdManager")?.GetComponent<AdManager>() is { } ads) _heart.Add(ads.AddHeart);
-        Owner.FindChild("HeartButton")?.GetComponent<Button>()?.Attach(_heart);
+        if (Scene.OnAdManager<AdManager>() is { } ads) _heart.Add(ads.AddHeart);
+        Owner.FindChild(ObjectNames.HeartButton)?.GetComponent<Button>()?.Attach(_heart);
         _close.Add(Close);
-        Owner.FindChild("CloseBoard")?.GetComponent<Button>()?.Attach(_close);
+        Owner.FindChild(ObjectNames.CloseBoard)?.GetComponent<Button>()?.Attach(_close);
     }
 
     /// <summary>Hides the board: the play button's animator goes back to its idle state.</summary>

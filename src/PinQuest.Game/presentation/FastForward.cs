@@ -3,6 +3,7 @@ using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Level;
+using PinQuest.Game.Platform;
 using Image = PinQuest.Engine.UI.Image;
 
 namespace PinQuest.Game.Presentation;
@@ -33,7 +34,7 @@ public sealed class FastForward : Component, IUpdatable
     public void Update()
     {
         // The level canvas, with its button, is built on the UI's first frame.
-        if (!_buttonFound && Scene.Find("FastButton") is { } holder && holder.GetComponent<Button>() is { } button)
+        if (!_buttonFound && Scene.Find(ObjectNames.FastButton) is { } holder && holder.GetComponent<Button>() is { } button)
         {
             button.Attach(_buttonAction);
             _face = holder.GetComponent<Image>();

@@ -1,5 +1,6 @@
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
+using PinQuest.Game.Platform;
 using PinQuest.Game.Progress;
 
 namespace PinQuest.Game.Presentation;
@@ -16,9 +17,9 @@ public sealed class FinalVictory : Component
     protected override void OnCreate()
     {
         if (LevelsManager.levelsCount == 0 || Host.ActiveSceneIndex < LevelsManager.levelsCount) return;
-        Owner.FindChild("Next")?.SetActive(false);
-        Owner.FindChild("MenuButton")?.SetActive(true);
-        var text = Owner.FindChild("Text")?.GetComponent<Text>();
+        Owner.FindChild(ObjectNames.NextButton)?.SetActive(false);
+        Owner.FindChild(ObjectNames.MenuButton)?.SetActive(true);
+        var text = Owner.FindChild(ObjectNames.Text)?.GetComponent<Text>();
         if (text is null) return;
         text.Value = Message;
         // A longer line than the board's usual one: a size smaller, so it stays within the parchment.

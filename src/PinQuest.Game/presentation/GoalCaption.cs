@@ -3,6 +3,7 @@ using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Level;
+using PinQuest.Game.Platform;
 using Image = PinQuest.Engine.UI.Image;
 
 namespace PinQuest.Game.Presentation;
@@ -46,10 +47,10 @@ public sealed class GoalCaption : Component, IUpdatable
 
     protected override void OnStart()
     {
-        var situation = Scene.Find("Controller")?.GetComponent<LevelSituation>();
+        var situation = Scene.OnController<LevelSituation>();
         var (goal, targets) = GoalOf(situation);
         Goal = goal;
-        if (Owner.FindChild("Label")?.GetComponent<Text>() is { } label) label.Value = goal;
+        if (Owner.FindChild(ObjectNames.Label)?.GetComponent<Text>() is { } label) label.Value = goal;
         _images = Owner.GetComponentsInChildren<Image>();
         _texts = Owner.GetComponentsInChildren<Text>();
         foreach (var obj in Scene.AllObjects())
@@ -68,9 +69,9 @@ public sealed class GoalCaption : Component, IUpdatable
     public static (string Goal, List<Transform> Targets) GoalOf(LevelSituation? situation)
     {
         if (situation is null) return ("", new());
-        if (situation.princess.IsPresent()) return (Princess, [situation.princess!]);
-        if (situation.chest.IsPresent()) return (Chest, [situation.chest!]);
-        if (situation.gold.IsPresent()) return (Gold, [situation.gold!]);
+        if (situation.princess.IsPresent()) return (Princess, [situation.princess]);
+        if (situation.chest.IsPresent()) return (Chest, [situation.chest]);
+        if (situation.gold.IsPresent()) return (Gold, [situation.gold]);
         var goblins = situation.enemys.Where(e => e.IsPresent()).Select(e => e!).ToList();
         return goblins.Count > 0 ? (Goblins, goblins) : ("", new());
     }
@@ -105,8 +106,8 @@ public sealed class GoalCaption : Component, IUpdatable
     /// <summary>Where over a target's centre the marker's tip stands: just above its top.</summary>
     private static float HeightAbove(string tag) => tag switch
     {
-        "Chest" => 0.7f,
-        "Gold" => 0.45f,
+        Tags.Chest => 0.7f,
+        Tags.Gold => 0.45f,
         _ => 1.0f,
     };
 }

@@ -4,6 +4,7 @@ using PinQuest.Engine.Input;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
+using PinQuest.Game.Platform;
 using PinQuest.Game.Progress;
 
 namespace PinQuest.Game.Presentation;
@@ -49,12 +50,12 @@ public sealed class LevelMap : Component, IUpdatable
 
     protected override void OnStart()
     {
-        _panel = Owner.FindChild("MapPanel");
-        if (Owner.FindChild("Path") is { } path) _path = new MapPath(path);
-        _selection = Owner.FindChild("Selection");
-        Attach("CloseMap", Close);
-        Attach("ScrollUp", () => ScrollBy(PageStep));
-        Attach("ScrollDown", () => ScrollBy(-PageStep));
+        _panel = Owner.FindChild(ObjectNames.MapPanel);
+        if (Owner.FindChild(ObjectNames.MapPath) is { } path) _path = new MapPath(path);
+        _selection = Owner.FindChild(ObjectNames.MapSelection);
+        Attach(ObjectNames.CloseMap, Close);
+        Attach(ObjectNames.ScrollUp, () => ScrollBy(PageStep));
+        Attach(ObjectNames.ScrollDown, () => ScrollBy(-PageStep));
         if (!openOnMenu) return;
         openOnMenu = false;
         Open();
@@ -90,7 +91,7 @@ public sealed class LevelMap : Component, IUpdatable
     /// <summary>Starts a reached level (or says why it cannot start); a locked one answers with the error sound.</summary>
     public void Choose(int level)
     {
-        var controller = Scene.Find("Controller");
+        var controller = Scene.FindController();
         var audio = controller?.GetComponent<AudioManager>();
         Select(level);
         if (level > _reached)
@@ -128,10 +129,10 @@ public sealed class LevelMap : Component, IUpdatable
     /// <summary>Reads the progress and the stars afresh: a map opened again after a win shows it.</summary>
     private void Refresh(MapPath path)
     {
-        var levels = Scene.Find("Controller")?.GetComponent<LevelsManager>();
+        var levels = Scene.OnController<LevelsManager>();
         _reached = levels?.HighestReached() ?? 1;
         int total = path.Show(_reached, levels?.EveryLevelWon() ?? false, Host.Settings);
-        if (Owner.FindChild("StarCount")?.GetComponent<Text>() is { } count)
+        if (Owner.FindChild(ObjectNames.StarCount)?.GetComponent<Text>() is { } count)
             count.Value = total.ToString(CultureInfo.InvariantCulture) + "/" + (path.Count * LevelStars.Most).ToString(CultureInfo.InvariantCulture);
     }
 

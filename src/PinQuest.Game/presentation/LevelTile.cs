@@ -3,6 +3,7 @@ using System.Numerics;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
+using PinQuest.Game.Platform;
 using PinQuest.Game.Progress;
 using Image = PinQuest.Engine.UI.Image;
 
@@ -30,9 +31,9 @@ public sealed class LevelTile : Component
     public void Place(int level, Vector3 at)
     {
         Level = level;
-        Owner.Name = "LevelTile" + level.ToString(CultureInfo.InvariantCulture);
+        Owner.Name = ObjectNames.LevelTile(level);
         Transform.LocalPosition = at;
-        if (Owner.FindChild("Number")?.GetComponent<Text>() is { } number) number.Value = level.ToString(CultureInfo.InvariantCulture);
+        if (Owner.FindChild(ObjectNames.TileNumber)?.GetComponent<Text>() is { } number) number.Value = level.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Shows the tile as reached (with its best stars), as the next level to play, or as locked.</summary>
@@ -40,11 +41,11 @@ public sealed class LevelTile : Component
     {
         Reached = reached;
         if (GetComponent<Image>() is { } disc) disc.Sprite = !reached ? lockedDisc : next ? nextDisc : reachedDisc;
-        Owner.FindChild("Number")?.SetActive(reached);
-        Owner.FindChild("Lock")?.SetActive(!reached);
+        Owner.FindChild(ObjectNames.TileNumber)?.SetActive(reached);
+        Owner.FindChild(ObjectNames.TileLock)?.SetActive(!reached);
         for (int n = 1; n <= LevelStars.Most; n++)
         {
-            var picture = Owner.FindChild("Star" + n);
+            var picture = Owner.FindChild(ObjectNames.Star(n));
             picture?.SetActive(reached && !next || stars > 0);
             if (picture?.GetComponent<Image>() is { } image) image.Sprite = n <= stars ? star : noStar;
         }

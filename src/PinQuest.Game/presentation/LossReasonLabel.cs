@@ -1,6 +1,7 @@
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Level;
+using PinQuest.Game.Platform;
 
 namespace PinQuest.Game.Presentation;
 
@@ -11,6 +12,6 @@ public sealed class LossReasonLabel : Component
     {
         var label = GetComponent<Text>();
         if (label is null) return;
-        label.Value = Scene.Find("Controller")?.GetComponent<LevelSituation>()?.lossReason ?? "";
+        label.Value = Scene.OnController<LevelSituation>()?.lossReason ?? "";
     }
 }

@@ -3,6 +3,7 @@ using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Storage;
 using PinQuest.Engine.UI;
+using PinQuest.Game.Platform;
 using PinQuest.Game.Progress;
 using Image = PinQuest.Engine.UI.Image;
 
@@ -58,14 +59,14 @@ internal sealed class MapPath(SceneObject path)
                 var from = Stop(level - 1);
                 var way = Stop(level) - from;
                 float along = i == 0 ? ClearOfDisc : way.Length() - ClearOfDisc;
-                _dots.Add(Picture(scene, "PathDot", from + Vector3.Normalize(way) * along, stone, new Vector2(20f, 20f)));
+                _dots.Add(Picture(scene, ObjectNames.PathDot, from + Vector3.Normalize(way) * along, stone, new Vector2(20f, 20f)));
             }
         for (int level = 1; level <= levels && decor.Count > 0; level++)
         {
             var sprite = decor[(level * 7 + level / 3) % decor.Count];
             float side = MathF.Sin((level - 1) * Bend) > 0f ? -1f : 1f;
             var at = new Vector3(side * (195f + 25f * ((level * 37) % 5) / 4f), MapY(level) + 40f, 0f);
-            _decor.Add(Picture(scene, "Decor", at, sprite, new Vector2(sprite.Width, sprite.Height) * 0.75f));
+            _decor.Add(Picture(scene, ObjectNames.Decor, at, sprite, new Vector2(sprite.Width, sprite.Height) * 0.75f));
         }
         for (int level = 1; level <= levels; level++)
         {

@@ -1,5 +1,6 @@
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
+using PinQuest.Game.Platform;
 using PinQuest.Game.Progress;
 
 namespace PinQuest.Game.Presentation;
@@ -13,7 +14,7 @@ public sealed class MenuEnding : Component
     protected override void OnStart()
     {
         var text = GetComponent<Text>();
-        var levels = Scene.Find("Controller")?.GetComponent<LevelsManager>();
+        var levels = Scene.OnController<LevelsManager>();
         if (text is not null) text.Value = levels?.EveryLevelWon() == true ? FinalVictory.Message : "";
     }
 }

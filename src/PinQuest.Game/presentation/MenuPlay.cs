@@ -1,4 +1,5 @@
 using PinQuest.Engine.Scenes;
+using PinQuest.Game.Platform;
 using PinQuest.Game.Progress;
 
 namespace PinQuest.Game.Presentation;
@@ -12,9 +13,9 @@ public sealed class MenuPlay : Component
 {
     public void Press()
     {
-        var controller = Scene.Find("Controller");
+        var controller = Scene.FindController();
         var levels = controller?.GetComponent<LevelsManager>();
-        if (levels?.EveryLevelWon() == true && Scene.Find("LevelMap")?.GetComponent<LevelMap>() is { } map)
+        if (levels?.EveryLevelWon() == true && Scene.Find(ObjectNames.LevelMap)?.GetComponent<LevelMap>() is { } map)
         {
             map.Open();
             return;

@@ -2,6 +2,7 @@ using System.Numerics;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Level;
+using PinQuest.Game.Platform;
 
 namespace PinQuest.Game.Presentation;
 
@@ -33,7 +34,7 @@ public sealed class NoWayLeftBoard : Component, IUpdatable
         // The canvas's own action lists, built on the UI's first frame: Retry is its restart, Home its home button.
         var ui = GetComponent<UIManager>();
         if (ui is null) return;
-        _board.FindChild("RetryButton")?.GetComponent<Button>()?.Attach(ui.UIRestartButtonAction);
-        _board.FindChild("MenuButton")?.GetComponent<Button>()?.Attach(ui.UIHomeButtonAction);
+        _board.FindChild(ObjectNames.RetryButton)?.GetComponent<Button>()?.Attach(ui.UIRestartButtonAction);
+        _board.FindChild(ObjectNames.MenuButton)?.GetComponent<Button>()?.Attach(ui.UIHomeButtonAction);
     }
 }

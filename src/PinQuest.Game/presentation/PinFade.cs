@@ -1,6 +1,7 @@
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Game.Level;
+using PinQuest.Game.Platform;
 
 namespace PinQuest.Game.Presentation;
 
@@ -29,7 +30,7 @@ public sealed class PinFade : Component, IUpdatable
     protected override void OnStart()
     {
         _pin = GetComponent<PinMover>();
-        _rod = Owner.FindChild("Parts")?.FindChild("Rod")?.GetComponent<SpriteRenderer>();
+        _rod = Owner.FindChild(ObjectNames.PinParts)?.FindChild(ObjectNames.PinRod)?.GetComponent<SpriteRenderer>();
     }
 
     public void Update()

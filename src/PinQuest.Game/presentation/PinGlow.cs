@@ -1,5 +1,6 @@
 using PinQuest.Engine.Rendering;
 using PinQuest.Game.Level;
+using PinQuest.Game.Platform;
 
 namespace PinQuest.Game.Presentation;
 
@@ -9,8 +10,8 @@ namespace PinQuest.Game.Presentation;
 /// </summary>
 internal static class PinGlow
 {
-    public const string Hint = "Hint";
-    public const string Mark = "Mark";
+    public const string Hint = ObjectNames.HintGlow;
+    public const string Mark = ObjectNames.MarkGlow;
 
     public static SpriteRenderer? Of(PinMover pin, string glow) =>
         pin.Owner.Children.Count == 0 ? null : pin.Owner.Children[0].FindChild(glow)?.GetComponent<SpriteRenderer>();

@@ -5,6 +5,7 @@ using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Level;
+using PinQuest.Game.Platform;
 using PinQuest.Game.Progress;
 
 namespace PinQuest.Game.Presentation;
@@ -63,7 +64,7 @@ public sealed class PinHint : Component, IUpdatable
     public void Update()
     {
         // The level canvas, with its button, is built on the UI's first frame.
-        if (!_buttonFound && Scene.Find("HintButton")?.GetComponent<Button>() is { } button)
+        if (!_buttonFound && Scene.Find(ObjectNames.HintButton)?.GetComponent<Button>() is { } button)
         {
             button.Attach(_buttonAction);
             _buttonFound = true;
@@ -83,7 +84,7 @@ public sealed class PinHint : Component, IUpdatable
         if (OrderBroken)
         {
             _message ??= messagePref is null ? null : Scene.Instantiate(messagePref, Vector3.Zero);
-            if (_message?.FindChild("Text")?.GetComponent<Text>() is { } text) text.Value = RetryMessage;
+            if (_message?.FindChild(ObjectNames.Text)?.GetComponent<Text>() is { } text) text.Value = RetryMessage;
             _message?.SetActive(true);
             _shown = 0f;
             return;

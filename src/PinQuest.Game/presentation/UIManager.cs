@@ -1,14 +1,13 @@
 using System.Globalization;
-using System.Numerics;
 using PinQuest.Engine.Animation;
 using PinQuest.Engine.Input;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Timing;
 using PinQuest.Engine.UI;
-using PinQuest.Game.Level;
-using PinQuest.Game.Progress;
 using PinQuest.Game.Ads;
+using PinQuest.Game.Platform;
+using PinQuest.Game.Progress;
 using Image = PinQuest.Engine.UI.Image;
 
 namespace PinQuest.Game.Presentation;
@@ -16,9 +15,10 @@ namespace PinQuest.Game.Presentation;
 /// <summary>
 /// The on-screen interface of every scene: the hearts, the level progress label, the level canvas with its home
 /// and restart buttons, and the victory and lose boards, each shown at most once per scene when its outcome flag
-/// is set and the other is not. At a loss this is what spends the heart.
+/// is set and the other is not. At a loss this is what spends the heart. The hearts and the two boards each have a
+/// file of their own.
 /// </summary>
-public sealed class UIManager : Component, IUpdatable
+public sealed partial class UIManager : Component, IUpdatable
 {
     public Template? victoryBoardPref;
     public Template? loseBoardPref;
@@ -54,9 +54,12 @@ public sealed class UIManager : Component, IUpdatable
     public int reset;
     public int addHeart;
 
+    /// <summary>Seconds the menu's progress label waits for the stored progress to be read.</summary>
+    private const float MenuProgressDelay = 0.1f;
+
     protected override void OnStart()
     {
-        ad = Scene.Find("AdManager");
+        ad = Scene.FindAdManager();
         UIInitialize();
         InvokeRepeating(nameof(PlusBttnAnimatoin), 0, 1);
     }
@@ -64,7 +67,7 @@ public sealed class UIManager : Component, IUpdatable
     public void Update()
     {
         // Each board's routine starts only once its outcome has come; its first step would end it at once before.
-        if (Host.ActiveSceneName != "MainMenu")
+        if (Host.ActiveSceneName != ObjectNames.MainMenu)
         {
             if (VictoryDue()) StartRoutine(Vicroty());
             if (LoseDue()) StartRoutine(Lose());
@@ -79,14 +82,14 @@ public sealed class UIManager : Component, IUpdatable
 
     private void UIInitialize()
     {
-        bool menu = Host.ActiveSceneName == "MainMenu";
+        bool menu = Host.ActiveSceneName == ObjectNames.MainMenu;
         if (!menu && canvasUIPref is not null) BuildLevelCanvas(canvasUIPref);
 
-        heart0Sprite ??= LoadSprite("Images/heart0");
-        heart1Sprite ??= LoadSprite("Images/heart1");
+        heart0Sprite ??= LoadSprite(ObjectNames.EmptyHeartPicture);
+        heart1Sprite ??= LoadSprite(ObjectNames.FullHeartPicture);
         SetHeartsSprite();
 
-        var progress = Scene.Find("LevelProgress");
+        var progress = Scene.Find(ObjectNames.LevelProgress);
         if (progress is null) return;
         levelProgress = progress.GetComponentInChildren<Text>();
 
@@ -94,9 +97,9 @@ public sealed class UIManager : Component, IUpdatable
         if (menu) StartRoutine(ShowMenuProgress());
         else ShowProgress(Host.ActiveSceneIndex);
 
-        var art = Scene.FindWithTag("Art");
+        var art = Scene.FindWithTag(Tags.Art);
         if (art is null || levelProgress is null) return;
-        levelProgress.Color = art.Name == "Art 1" ? Color.Black : Color.White;
+        levelProgress.Color = art.Name == ObjectNames.FirstArt ? Color.Black : Color.White;
     }
 
     private void BuildLevelCanvas(Template template)
@@ -108,13 +111,13 @@ public sealed class UIManager : Component, IUpdatable
         foreach (var button in copy.GetComponentsInChildren<Button>())
         {
             if (!button.Enabled) continue;
-            if (button.Owner.Name == "HomeButton")
+            if (button.Owner.Name == ObjectNames.HomeButton)
             {
                 if (levels is not null) UIHomeButtonAction.Add(levels.GoToMainMenu);
                 if (audio is not null) UIHomeButtonAction.Add(audio.PlayHomeSound);
                 button.Attach(UIHomeButtonAction);
             }
-            else if (button.Owner.Name == "RestartButton")
+            else if (button.Owner.Name == ObjectNames.RestartButton)
             {
                 if (AdPacing() is { } pacing) UIRestartButtonAction.Add(pacing.MinusAdPoint);
                 if (levels is not null) UIRestartButtonAction.Add(levels.Restart);
@@ -127,7 +130,7 @@ public sealed class UIManager : Component, IUpdatable
 
     private IEnumerator<Wait> ShowMenuProgress()
     {
-        yield return Wait.Seconds(0.1f);
+        yield return Wait.Seconds(MenuProgressDelay);
         ShowProgress(Math.Min(LevelsManager._lastAccessibleLevel, LevelsManager.levelsCount));
     }
 
@@ -138,122 +141,12 @@ public sealed class UIManager : Component, IUpdatable
             + LevelsManager.levelsCount.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Shows each heart image full or empty by the heart count, and the lose board's hearts with them.</summary>
-    public void SetHeartsSprite()
-    {
-        heart1 ??= HeartImage("Heart1");
-        heart2 ??= HeartImage("Heart2");
-        heart3 ??= HeartImage("Heart3");
-        ShowHeart(heart1, 1);
-        ShowHeart(heart2, 2);
-        ShowHeart(heart3, 3);
-        if (Scene.Find("LoseBoard(Clone)") is not null && heart1Lose is not null && heart2Lose is not null && heart3Lose is not null)
-            SetHeartsSpriteBoard();
-    }
-
-    private Image? HeartImage(string name) => Scene.Find(name)?.GetComponent<Image>();
-
-    private static void ShowHeart(Image? image, int n)
-    {
-        if (image is not null) image.Sprite = Controller.hearts > n - 1 ? heart1Sprite : heart0Sprite;
-    }
-
-    private void SetHeartsSpriteBoard()
-    {
-        if (heart1Lose is not null) heart1Lose.Sprite = heart1?.Sprite;
-        if (heart2Lose is not null) heart2Lose.Sprite = heart2?.Sprite;
-        if (heart3Lose is not null) heart3Lose.Sprite = heart3?.Sprite;
-        // Found through the board, because a hidden button is invisible to a scene-wide search.
-        Scene.Find("LoseBoard(Clone)")?.FindChild("+1Bttn")?.SetActive(Controller.hearts < Controller.MaxHearts);
-    }
-
-    private void PlusBttnAnimatoin()
-    {
-        var animator = Scene.Find("+1Bttn")?.GetComponent<Animator>();
-        if (animator is not null) animator.Enabled = Controller.hearts == 0;
-    }
-
     /// <summary>Brings up the main menu's can't-start board; elsewhere nothing happens.</summary>
     public void CantStart()
     {
-        if (Host.ActiveSceneName != "MainMenu") return;
-        Scene.Find("playButton")?.GetComponent<Animator>()?.Play("cantStartBoardON");
+        if (Host.ActiveSceneName != ObjectNames.MainMenu) return;
+        Scene.Find(ObjectNames.PlayButton)?.GetComponent<Animator>()?.Play("cantStartBoardON");
     }
 
-    /// <summary>Wipes all stored progress on the tenth call.</summary>
-    public void ResetBttn()
-    {
-        reset++;
-        if (reset <= 9) return;
-        GetComponent<LevelsManager>()?.ResetProgress();
-        reset = 0;
-    }
-
-    /// <summary>Fills the hearts up on the tenth call.</summary>
-    public void AddHeartBttn()
-    {
-        addHeart++;
-        if (addHeart < 10) return;
-        var controller = GetComponent<Controller>();
-        Host.Settings.InOneSave(() =>
-        {
-            for (int i = 0; i < Controller.MaxHearts; i++) controller?.AddHeart();
-        });
-        addHeart = 0;
-    }
-
-    private bool VictoryDue() => LevelSituation.victory && !LevelSituation.losing && victoryTrigger;
-
-    private bool LoseDue() => LevelSituation.losing && !LevelSituation.victory && loseTrigger;
-
-    private IEnumerator<Wait> Vicroty()
-    {
-        victoryTrigger = false;
-        yield return Wait.Seconds(0.5f);
-
-        var board = victoryBoardPref is null ? null : Scene.Instantiate(victoryBoardPref, Vector3.Zero);
-        var levels = GetComponent<LevelsManager>();
-        levels?.PassLevel(GetComponent<LevelAttempt>());
-        yield return Wait.EndOfFrame;
-
-        // The first button even when hidden: on the last level's board "Next" makes way for the menu and the map.
-        var button = board?.GetComponentInChildren<Button>(includeInactive: true);
-        if (button is null) yield break;
-        if (AdPacing() is { } pacing) victoryAction.Add(pacing.MinusAdPoint);
-        if (levels is not null) victoryAction.Add(levels.LoadLevel);
-        if (GetComponent<AudioManager>() is { } audio) victoryAction.Add(audio.PlayStartSound);
-        button.Attach(victoryAction);
-    }
-
-    private IEnumerator<Wait> Lose()
-    {
-        loseTrigger = false;
-        yield return Wait.Seconds(1f);
-
-        GetComponent<Controller>()?.SubtractHeart();
-        SetHeartsSprite();
-        var board = loseBoardPref is null ? null : Scene.Instantiate(loseBoardPref, Vector3.Zero);
-        if (board is not null) board.Name = "LoseBoard(Clone)";
-        yield return Wait.EndOfFrame;
-
-        // Retry first: the canvas's own restart action, deduction and all.
-        board?.FindChild("RetryButton")?.GetComponent<Button>()?.Attach(UIRestartButtonAction);
-
-        var plus = Scene.Find("+1Bttn");
-        var pacing = AdPacing();
-        if (pacing is not null) addHeartAction.Add(pacing.AddHeart);
-        plus?.GetComponent<Button>()?.Attach(addHeartAction);
-
-        heart1Lose = Scene.Find("heart1Lose")?.GetComponent<Image>();
-        heart2Lose = Scene.Find("heart2Lose")?.GetComponent<Image>();
-        heart3Lose = Scene.Find("heart3Lose")?.GetComponent<Image>();
-        SetHeartsSpriteBoard();
-
-        var skip = Scene.Find("skipBttnLose");
-        if (pacing is not null) skipAction.Add(pacing.Skip);
-        if (GetComponent<AudioManager>() is { } audio) skipAction.Add(audio.PlayStartSound);
-        skip?.GetComponent<Button>()?.Attach(skipAction);
-    }
-
-    private AdManager? AdPacing() => ad.IsPresent() ? ad!.GetComponent<AdManager>() : null;
+    private AdManager? AdPacing() => ad.IsPresent() ? ad.GetComponent<AdManager>() : null;
 }

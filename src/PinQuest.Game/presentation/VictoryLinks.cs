@@ -1,6 +1,7 @@
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Ads;
+using PinQuest.Game.Platform;
 using PinQuest.Game.Progress;
 
 namespace PinQuest.Game.Presentation;
@@ -17,10 +18,10 @@ public sealed class VictoryLinks : Component
 
     protected override void OnCreate()
     {
-        var controller = Scene.Find("Controller");
+        var controller = Scene.FindController();
         var levels = controller?.GetComponent<LevelsManager>();
         var audio = controller?.GetComponent<AudioManager>();
-        if (Scene.Find("AdManager")?.GetComponent<AdManager>() is { } ads)
+        if (Scene.OnAdManager<AdManager>() is { } ads)
         {
             _levels.Add(ads.MinusAdPoint);
             _menu.Add(ads.MinusAdPoint);
@@ -36,7 +37,7 @@ public sealed class VictoryLinks : Component
             _levels.Add(audio.PlayHomeSound);
             _menu.Add(audio.PlayHomeSound);
         }
-        Owner.FindChild("LevelsButton")?.GetComponent<Button>()?.Attach(_levels);
-        Owner.FindChild("MenuButton")?.GetComponent<Button>()?.Attach(_menu);
+        Owner.FindChild(ObjectNames.LevelsButton)?.GetComponent<Button>()?.Attach(_levels);
+        Owner.FindChild(ObjectNames.MenuButton)?.GetComponent<Button>()?.Attach(_menu);
     }
 }

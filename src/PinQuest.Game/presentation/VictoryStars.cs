@@ -1,6 +1,6 @@
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
-using PinQuest.Engine.UI;
+using PinQuest.Game.Platform;
 using PinQuest.Game.Progress;
 using Image = PinQuest.Engine.UI.Image;
 
@@ -20,10 +20,10 @@ public sealed class VictoryStars : Component
 
     protected override void OnCreate()
     {
-        if (Scene.Find("Controller")?.GetComponent<LevelAttempt>() is { } attempt) Stars = attempt.Stars;
+        if (Scene.OnController<LevelAttempt>() is { } attempt) Stars = attempt.Stars;
         for (int n = 1; n <= LevelStars.Most; n++)
         {
-            var star = Owner.FindChild("Star" + n)?.GetComponent<Image>();
+            var star = Owner.FindChild(ObjectNames.Star(n))?.GetComponent<Image>();
             if (star is not null) star.Sprite = n <= Stars ? earned : empty;
         }
     }

@@ -4,6 +4,7 @@ using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Storage;
 using PinQuest.Engine.Timing;
 using PinQuest.Engine.UI;
+using PinQuest.Game.Platform;
 using PinQuest.Game.Presentation;
 
 namespace PinQuest.Game.Progress;
@@ -31,6 +32,9 @@ public sealed class Controller : Component
     /// <summary>True until 3 seconds after the first Controller of the process started its checks; hearts returned meanwhile are silent.</summary>
     public static bool firstLaunch = true;
 
+    /// <summary>Seconds from a Controller's first frame to the end of the start-up period.</summary>
+    internal const float StartUpSeconds = 3f;
+
     private static readonly string[] SlotKeys = { "heart1RegenTime", "heart2RegenTime", "heart3RegenTime" };
 
     /// <summary>Where the countdown runs when no heart is pending later than now.</summary>
@@ -51,7 +55,7 @@ public sealed class Controller : Component
     {
         InvokeRepeating(nameof(HeartsRegenerationCheck), 0, 1);
         InvokeRepeating(nameof(Timer), 0, 1);
-        yield return Wait.Seconds(3f);
+        yield return Wait.Seconds(StartUpSeconds);
         firstLaunch = false;
     }
 
@@ -127,7 +131,7 @@ public sealed class Controller : Component
 
     private void Timer()
     {
-        var label = Scene.Find("timerText")?.GetComponentInChildren<Text>();
+        var label = Scene.Find(ObjectNames.TimerText)?.GetComponentInChildren<Text>();
         if (hearts < MaxHearts)
         {
             var now = Host.Clock.Now;
@@ -144,7 +148,7 @@ public sealed class Controller : Component
             string shown = remainder.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":"
                 + remainder.Seconds.ToString("00", CultureInfo.InvariantCulture);
             if (label is null) return;
-            label.Value = Host.ActiveSceneName == "MainMenu" ? "Wait " + shown + "\nor" : "New heart in: " + shown;
+            label.Value = Host.ActiveSceneName == ObjectNames.MainMenu ? "Wait " + shown + "\nor" : "New heart in: " + shown;
         }
         else if (label is not null)
         {

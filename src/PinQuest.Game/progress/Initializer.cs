@@ -1,6 +1,7 @@
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Timing;
+using PinQuest.Game.Platform;
 
 namespace PinQuest.Game.Progress;
 
@@ -22,6 +23,15 @@ public sealed class Initializer : Component
 
     protected override void OnStart() => StartRoutine(QualitySettings());
 
+    /// <summary>Screens this wide or wider have their targets scaled down: with high graphics, without.</summary>
+    private const float HighWidth = 1080f, LowWidth = 720f;
+
+    /// <summary>How much further than to that width a wide screen's targets are scaled down.</summary>
+    private const float Shrink = 1.2857144f;
+
+    /// <summary>Without high graphics the background target is this much smaller on each side (√2: half the pixels).</summary>
+    private const float LowBackgroundDivisor = 1.4142135f;
+
     private void CreateRenderTextures()
     {
         var screen = Host.ScreenPixels;
@@ -29,9 +39,9 @@ public sealed class Initializer : Component
         RenderTarget liquid, background;
         if (Settings.highGraphics)
         {
-            if (w >= 1080f)
+            if (w >= HighWidth)
             {
-                float s = w / 1080f * 1.2857144f;
+                float s = w / HighWidth * Shrink;
                 w = (int)(w / s);
                 h = (int)(h / s);
             }
@@ -40,14 +50,14 @@ public sealed class Initializer : Component
         }
         else
         {
-            if (w >= 720f)
+            if (w >= LowWidth)
             {
-                float s = w / 720f * 1.2857144f;
+                float s = w / LowWidth * Shrink;
                 w = (int)(w / s);
                 h = (int)(h / s);
             }
             liquid = new RenderTarget((int)w / 2, (int)h / 2);
-            background = new RenderTarget((int)(w / 1.4142135f), (int)(h / 1.4142135f));
+            background = new RenderTarget((int)(w / LowBackgroundDivisor), (int)(h / LowBackgroundDivisor));
         }
         // The previous scene's targets are no longer drawn; the backend frees their textures.
         if (liquidRT is not null) liquidRT.Released = true;
@@ -58,12 +68,12 @@ public sealed class Initializer : Component
 
     private void SetRenderTextures()
     {
-        var back = Scene.Find("Back Camera")?.GetComponent<Camera>();
+        var back = Scene.Find(ObjectNames.BackCamera)?.GetComponent<Camera>();
         if (back is not null) back.Target = backgroundRT;
-        var liquidCamera = Scene.Find("Liquid Camera")?.GetComponent<Camera>();
+        var liquidCamera = Scene.Find(ObjectNames.LiquidCamera)?.GetComponent<Camera>();
         if (liquidCamera is null) return;
         liquidCamera.Target = liquidRT;
-        var quad = Scene.Find("Liquid Quad")?.GetComponent<QuadRenderer>();
+        var quad = Scene.Find(ObjectNames.LiquidQuad)?.GetComponent<QuadRenderer>();
         if (quad is null) return;
         quad.Material.SetTexture(QuadRenderer.LiquidTexture, liquidRT);
         quad.Material.SetTexture(QuadRenderer.BackgroundTexture, backgroundRT);
@@ -71,13 +81,13 @@ public sealed class Initializer : Component
 
     private IEnumerator<Wait> QualitySettings()
     {
-        foreach (var obj in Scene.FindAllWithTag("HighQuality"))
+        foreach (var obj in Scene.FindAllWithTag(Tags.HighQuality))
         {
             var light = obj.GetComponent<Light2D>();
             if (light is not null) light.Enabled = Settings.highGraphics;
-            if (obj.GetComponent<ParticleEmitter>() is not null && obj.Name != "Particles") obj.SetActive(Settings.highGraphics);
+            if (obj.GetComponent<ParticleEmitter>() is not null && obj.Name != ObjectNames.Particles) obj.SetActive(Settings.highGraphics);
         }
-        Scene.Find("Particles")?.SetActive(false);
+        Scene.Find(ObjectNames.Particles)?.SetActive(false);
         yield break;
     }
 }

@@ -1,5 +1,6 @@
 using PinQuest.Engine.Scenes;
 using PinQuest.Game.Ads;
+using PinQuest.Game.Platform;
 using PinQuest.Game.Presentation;
 
 namespace PinQuest.Game.Progress;
@@ -27,7 +28,7 @@ public sealed class LevelsManager : Component
         lastAccessibleLevel = ReadLastAccessibleLevel();
         levelsCount = Host.SceneCount - 1;
         _lastAccessibleLevel = lastAccessibleLevel;
-        adManager = Scene.Find("AdManager")?.GetComponent<AdManager>();
+        adManager = Scene.OnAdManager<AdManager>();
     }
 
     /// <summary>Starts the last accessible level (the last level again once all are won); without a heart the UI says it cannot start.</summary>
@@ -40,7 +41,7 @@ public sealed class LevelsManager : Component
         }
         int level = ReadLastAccessibleLevel();
         if (level > Host.SceneCount - 1) level--;
-        Host.LoadScene("Level" + level);
+        Host.LoadScene(ObjectNames.LevelScene(level));
         if (adManager is not null) adManager.canMinus = true;
     }
 
@@ -56,7 +57,7 @@ public sealed class LevelsManager : Component
             GetComponent<UIManager>()?.CantStart();
             return false;
         }
-        Host.LoadScene("Level" + level);
+        Host.LoadScene(ObjectNames.LevelScene(level));
         if (adManager is not null) adManager.canMinus = true;
         return true;
     }
@@ -73,7 +74,7 @@ public sealed class LevelsManager : Component
     /// </summary>
     public void ChangeLastLevelNumber() => Host.Settings.InOneSave(() =>
     {
-        if (Host.ActiveSceneName == "Level" + lastAccessibleLevel)
+        if (Host.ActiveSceneName == ObjectNames.LevelScene(lastAccessibleLevel))
             Host.Settings.SetInt("LastAccessibleLevel", lastAccessibleLevel + 1);
     });
 
@@ -102,7 +103,7 @@ public sealed class LevelsManager : Component
     /// <summary>Bound by scene data only; skipping a level goes through a rewarded advertisement instead.</summary>
     public void Skip() { }
 
-    public void GoToMainMenu() => Host.LoadScene("MainMenu");
+    public void GoToMainMenu() => Host.LoadScene(ObjectNames.MainMenu);
 
     /// <summary>Deletes every stored value; what is already in memory stays until the next scene reads the store.</summary>
     public void ResetProgress() => Host.Settings.DeleteAll();

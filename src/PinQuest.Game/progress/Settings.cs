@@ -1,5 +1,6 @@
 using PinQuest.Engine.Animation;
 using PinQuest.Engine.Scenes;
+using PinQuest.Game.Platform;
 using PinQuest.Game.Presentation;
 
 namespace PinQuest.Game.Progress;
@@ -33,27 +34,27 @@ public sealed class Settings : Component
         music = Host.Settings.GetInt("music", 1) != 0;
         sounds = Host.Settings.GetInt("sounds", 1) != 0;
 
-        audioManager = Scene.Find("Controller")?.GetComponent<AudioManager>();
+        audioManager = Scene.OnController<AudioManager>();
         audioManager?.SoundsToggle(sounds);
         audioManager?.MusicToggle(music);
 
-        highGraphicsON = Scene.Find("boolBttnGreen1");
-        musicON = Scene.Find("boolBttnGreen2");
-        soundsON = Scene.Find("boolBttnGreen3");
+        highGraphicsON = Scene.Find(ObjectNames.HighGraphicsOn);
+        musicON = Scene.Find(ObjectNames.MusicOn);
+        soundsON = Scene.Find(ObjectNames.SoundsOn);
         highGraphicsON?.SetActive(highGraphics);
         musicON?.SetActive(music);
         soundsON?.SetActive(sounds);
 
-        animator = Scene.Find("SettingsMenu")?.GetComponent<Animator>();
+        animator = Scene.Find(ObjectNames.SettingsMenu)?.GetComponent<Animator>();
 
         if (firstLaunch)
         {
-            Scene.Find("Animation")?.GetComponent<Animator>()?.Play("FlagAndButton");
+            Scene.Find(ObjectNames.MenuIntro)?.GetComponent<Animator>()?.Play("FlagAndButton");
             firstLaunch = false;
         }
         else
         {
-            var light = Scene.Find("Light")?.GetComponent<Animator>();
+            var light = Scene.Find(ObjectNames.MenuLight)?.GetComponent<Animator>();
             if (light is not null) light.Enabled = true;
         }
     }
@@ -92,9 +93,6 @@ public sealed class Settings : Component
     private void Store(string key, bool on, SceneObject? indicator)
     {
         Host.Settings.SetInt(key, on ? 1 : 0);
-        if (indicator.IsPresent()) indicator!.SetActive(on);
+        if (indicator.IsPresent()) indicator.SetActive(on);
     }
-
-    /// <summary>Makes the next Settings of this process play the intro again, as at process start (tests).</summary>
-    internal static void ResetRun() => firstLaunch = true;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using PinQuest.Play;
 
 namespace PinQuest.Cli;
 
@@ -20,9 +21,6 @@ internal static class CommandLineParser
         "       PinQuest levels --solve [N]... [--figures FILE.tsv]\n" +
         "                                         the same judging as a table of each level's figures";
 
-    /// <summary>Scene seconds of a scripted run when --seconds is not given.</summary>
-    public const double DefaultSeconds = 30;
-
     /// <summary>The longest scripted run: a day of scene time, so a typo cannot start a run without end.</summary>
     public const double MaxSeconds = 86_400;
 
@@ -38,14 +36,14 @@ internal static class CommandLineParser
         ["--seconds"] = new("S", (o, v) => o with { Seconds = PositiveSeconds("--seconds", v) }),
         ["--data-dir"] = new("DIR", (o, v) => o with { DataDir = v }),
         ["--seed"] = new("K", (o, v) => o with { Seed = Integer("--seed", v) }),
-        ["--screenshot"] = new("FILE.png@SECONDS", (o, v) => o with { Screenshots = o.Screenshots.Append(ScreenshotRequest.Parse(v)).ToList() }),
+        ["--screenshot"] = new("FILE.png@SECONDS", (o, v) => o with { Screenshots = o.Screenshots.Append(Screenshot(v)).ToList() }),
         ["--menu"] = new(null, (o, _) => o with { Menu = true }),
-        ["--press"] = new("BUTTON@SECONDS", (o, v) => o with { Presses = o.Presses.Append(Timed("--press", v, Play.ScriptedPress.Parse)).ToList() }),
-        ["--click"] = new("X,Y@SECONDS", (o, v) => o with { Clicks = o.Clicks.Append(Timed("--click", v, Play.ScriptedClick.Parse)).ToList() }),
+        ["--press"] = new("BUTTON@SECONDS", (o, v) => o with { Presses = o.Presses.Append(Timed("--press", v, ScriptedPress.Parse)).ToList() }),
+        ["--click"] = new("X,Y@SECONDS", (o, v) => o with { Clicks = o.Clicks.Append(Timed("--click", v, ScriptedClick.Parse)).ToList() }),
         ["--ad-fill"] = new("P", (o, v) => o with { AdFill = Share("--ad-fill", v) }),
         ["--ad-latency"] = new("S", (o, v) => o with { AdLatency = SecondsUpToADay("--ad-latency", v) }),
         ["--level"] = new("N", (o, v) => o with { Level = LevelNumber(v) }),
-        ["--tap"] = new("PIN@SECONDS", (o, v) => o with { Taps = o.Taps.Append(Timed("--tap", v, Play.ScriptedTap.Parse)).ToList() }),
+        ["--tap"] = new("PIN@SECONDS", (o, v) => o with { Taps = o.Taps.Append(Timed("--tap", v, ScriptedTap.Parse)).ToList() }),
         ["--clock"] = new("ISO-LOCAL-TIME", (o, v) => o with { Clock = LocalTime(v) }),
         ["--report"] = new("FILE.json", (o, v) => o with { ReportPath = v.Length > 0 ? v : throw new UsageException("--report needs a file name.") }),
     };
@@ -122,7 +120,7 @@ internal static class CommandLineParser
             throw new UsageException("play needs --level N, --scene FILE or --menu.");
         if (o.Headless && o.Screenshots.Count > 0)
             throw new UsageException("--screenshot needs a window; it cannot be combined with --headless.");
-        o = o with { Seconds = o.Seconds ?? DefaultSeconds };
+        o = o with { Seconds = o.Seconds ?? PlayOptions.DefaultSeconds };
         var late = o.Screenshots.Select(s => ("screenshot", s.At))
             .Concat(o.Taps.Select(t => ("tap", t.At)))
             .Concat(o.Presses.Select(p => ("press", p.At)))
@@ -177,6 +175,18 @@ internal static class CommandLineParser
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)
             ? v
             : throw new UsageException($"{flag} needs a whole number, got '{text}'.");
+
+    /// <summary>Parses "FILE.png@SECONDS"; the last '@' separates, so the path may contain one.</summary>
+    private static ScreenshotRequest Screenshot(string text)
+    {
+        var (path, seconds) = TimedName.Split(text)
+            ?? throw new UsageException($"--screenshot takes FILE.png@SECONDS, got '{text}'.");
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new UsageException($"--screenshot writes a PNG file; '{path}' does not end in .png.");
+        if (double.IsNaN(seconds))
+            throw new UsageException($"--screenshot needs a time of 0 seconds or more after '@', got '{text[(text.LastIndexOf('@') + 1)..]}'.");
+        return new ScreenshotRequest(path, seconds);
+    }
 
     private static string Format(double v) => v.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,5 @@
+using PinQuest.Play;
+
 namespace PinQuest.Cli;
 
 /// <summary>A parsed command line: the command, its options and, for <c>levels</c>, the levels named (none: all).</summary>

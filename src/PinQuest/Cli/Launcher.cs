@@ -1,10 +1,10 @@
 using PinQuest.Backend;
-using PinQuest.Play;
-using PinQuest.Verification;
 using PinQuest.Engine.Hosting;
 using PinQuest.Engine.Serialization;
 using PinQuest.Engine.Storage;
 using PinQuest.Engine.Timing;
+using PinQuest.Play;
+using PinQuest.Verification;
 
 namespace PinQuest.Cli;
 
@@ -86,7 +86,7 @@ internal static class Launcher
             using var window = GameWindow.Open(session.Host, WindowPreload.Start(session.Host));
             window.Run(session.Host, new WindowRun(ScriptedFrameTime, offset + session.Seconds,
                 options.Screenshots.Select(s => (s.Path, offset + s.At)).ToList()));
-            report = session.Recorder.Finish() with { Frames = FrameReport.Of(window.Frames) };
+            report = session.Recorder.Finish() with { Frames = FrameReports.Of(window.Frames) };
         }
         if (options.ReportPath is { } path) WriteReport(path, report);
         return Ok;

@@ -131,7 +131,7 @@ public class AdNetworkTests
         _host.Input.PressPointer(UiLayout.ButtonCentre(_host.ActiveScene!, _host.Input.ScreenSize, "CloseButton")!.Value);
         _host.Step(1 / 60f);
         _host.Step(1 / 60f);
-        Assert.Single(_events, e => e.StartsWith("closed"));
+        Assert.Single(_events, e => e.StartsWith("closed", StringComparison.Ordinal));
 
         _host.RunFor(6);
         Assert.Single(_events);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using PinQuest.Engine.Animation;
 using PinQuest.Engine.Hosting;
 using PinQuest.Engine.Scenes;

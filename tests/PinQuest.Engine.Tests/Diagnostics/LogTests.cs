@@ -108,6 +108,6 @@ public sealed class LogTests : IDisposable
         }
 
         Assert.Equal(writtenAt, written);
-        Assert.Equal(warnedAt.Length, log.Lines.Count(l => l.StartsWith("another warning")));
+        Assert.Equal(warnedAt.Length, log.Lines.Count(l => l.StartsWith("another warning", StringComparison.Ordinal)));
     }
 }

@@ -61,7 +61,7 @@ public class PhysicsContactTests
 
         foreach (var name in new[] { "First", "Second" })
         {
-            var lines = log.Lines.Where(l => l.EndsWith(":" + name)).ToList();
+            var lines = log.Lines.Where(l => l.EndsWith(":" + name, StringComparison.Ordinal)).ToList();
             Assert.Equal($"trigger-enter:{name}", lines[0]);
             Assert.Equal($"trigger-exit:{name}", lines[^1]);
             Assert.Equal(lines.Count - 2, log.Count("trigger-stay", name));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using PinQuest.Engine.Physics;
 
@@ -149,6 +150,6 @@ public class PhysicsQueryTests
 
         float? found = s.World.SurfaceBelow(from, 1f, mask);
 
-        Assert.True(top is null ? found is null : found is { } y && MathF.Abs(y - top.Value) < 1e-3f, $"{situation}: {found?.ToString() ?? "nothing"}");
+        Assert.True(top is null ? found is null : found is { } y && MathF.Abs(y - top.Value) < 1e-3f, $"{situation}: {found?.ToString(CultureInfo.InvariantCulture) ?? "nothing"}");
     }
 }

@@ -314,7 +314,7 @@ public sealed class SettingsStoreTests : IDisposable
         string dir = Path.Combine(_dir, new string('p', 250));
         string file = Path.Combine(dir, SettingsStore.FileName);
         Directory.CreateDirectory(dir);
-        if (situation.StartsWith("damaged")) File.WriteAllText(file, "{ damaged");
+        if (situation.StartsWith("damaged", StringComparison.Ordinal)) File.WriteAllText(file, "{ damaged");
         if (situation.Contains(".bad")) Directory.CreateDirectory(file + ".bad");
         if (situation == "write fails") Directory.CreateDirectory(file);
         var log = Log.InMemory();

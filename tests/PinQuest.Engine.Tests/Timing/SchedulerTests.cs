@@ -1,6 +1,6 @@
 using PinQuest.Engine.Hosting;
-using PinQuest.Engine.Timing;
 using PinQuest.Engine.Scenes;
+using PinQuest.Engine.Timing;
 
 namespace PinQuest.Engine.Tests.Timing;
 

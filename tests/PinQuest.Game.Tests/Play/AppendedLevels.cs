@@ -1,8 +1,8 @@
-using PinQuest.Cli;
 using PinQuest.Engine.Hosting;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.Serialization;
 using PinQuest.Engine.Timing;
+using PinQuest.Play;
 
 namespace PinQuest.Game.Tests.Play;
 
@@ -17,7 +17,6 @@ internal sealed class AppendedLevels : IDisposable
     /// <param name="levels">Each level's objects beyond camera, controller and audio, as scene-file JSON, with its solution.</param>
     public AppendedLevels(params (string Objects, string Solution)[] levels)
     {
-        GameStatics.Reset();
         Directory.CreateDirectory(_dir);
         Host = HostSetup.Create(_dir, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0)), seed: 0);
         First = Host.SceneCount;
@@ -81,7 +80,6 @@ internal sealed class AppendedLevels : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameStatics.Reset();
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 }

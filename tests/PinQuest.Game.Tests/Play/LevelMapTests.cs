@@ -1,4 +1,3 @@
-using PinQuest.Cli;
 using PinQuest.Engine.Animation;
 using PinQuest.Engine.Input;
 using PinQuest.Engine.Storage;
@@ -14,11 +13,8 @@ public sealed class LevelMapTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "pinquest-map-" + Guid.NewGuid().ToString("N"));
 
-    public LevelMapTests() => GameStatics.Reset();
-
     public void Dispose()
     {
-        GameStatics.Reset();
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
     }
 
@@ -34,7 +30,11 @@ public sealed class LevelMapTests : IDisposable
     {
         var session = PlaySession.Start(PlayOptions.Default with
         {
-            Menu = true, Seconds = seconds, Headless = true, DataDir = _dataDir, Clock = new DateTime(2026, 1, 1, 12, 0, 0),
+            Menu = true,
+            Seconds = seconds,
+            Headless = true,
+            DataDir = _dataDir,
+            Clock = new DateTime(2026, 1, 1, 12, 0, 0),
             Presses = presses.ToList(),
         });
         return session;
@@ -151,7 +151,11 @@ public sealed class LevelMapTests : IDisposable
         var script = LevelScript.Read(Path.Combine(HostSetup.ContentFolder(), "scenes", "Level1.json"));
         var session = PlaySession.Start(PlayOptions.Default with
         {
-            Level = 1, Seconds = 20, Headless = true, DataDir = _dataDir, Taps = script.Solution,
+            Level = 1,
+            Seconds = 20,
+            Headless = true,
+            DataDir = _dataDir,
+            Taps = script.Solution,
         });
         var host = session.Host;
         for (int i = 0; i < 60 * 15 && host.ActiveScene!.Find("VictoryBoard") is null; i++) host.Step(1 / 60f);
@@ -176,10 +180,13 @@ public sealed class LevelMapTests : IDisposable
         Store(("LastAccessibleLevel", last.Level));
         PlaySession Win()
         {
-            GameStatics.Reset();
             var session = PlaySession.Start(PlayOptions.Default with
             {
-                Level = last.Level, Seconds = 60, Headless = true, DataDir = _dataDir, Taps = LevelScript.Read(last.File).Solution,
+                Level = last.Level,
+                Seconds = 60,
+                Headless = true,
+                DataDir = _dataDir,
+                Taps = LevelScript.Read(last.File).Solution,
             });
             for (int i = 0; i < 60 * 45 && session.Host.ActiveScene!.Find("VictoryBoard") is null; i++) session.Host.Step(1 / 60f);
             session.Host.RunFor(0.1);

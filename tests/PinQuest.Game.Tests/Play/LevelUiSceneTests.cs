@@ -1,7 +1,8 @@
-using PinQuest.Cli;
+using System.Globalization;
 using PinQuest.Engine.Animation;
 using PinQuest.Engine.Scenes;
 using PinQuest.Engine.UI;
+using PinQuest.Game.Ads;
 using PinQuest.Play;
 using PinQuest.Verification;
 using Image = PinQuest.Engine.UI.Image;
@@ -13,8 +14,6 @@ public sealed class LevelUiSceneTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "pinquest-ui-" + Guid.NewGuid().ToString("N"));
 
-    public LevelUiSceneTests() => GameScenes.ResetStatics();
-
     public void Dispose()
     {
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
@@ -24,8 +23,12 @@ public sealed class LevelUiSceneTests : IDisposable
     {
         var session = PlaySession.Start(PlayOptions.Default with
         {
-            Level = level, Seconds = seconds, Headless = true, DataDir = _dataDir,
-            Clock = new DateTime(2026, 1, 1, 12, 0, 0), Taps = taps.Select(ScriptedTap.Parse).ToList(),
+            Level = level,
+            Seconds = seconds,
+            Headless = true,
+            DataDir = _dataDir,
+            Clock = new DateTime(2026, 1, 1, 12, 0, 0),
+            Taps = taps.Select(ScriptedTap.Parse).ToList(),
         });
         session.RunHeadless();
         return session;
@@ -34,7 +37,7 @@ public sealed class LevelUiSceneTests : IDisposable
     private static Scene SceneOf(PlaySession session) => session.Host.ActiveScene!;
 
     private static string HeartRow(Scene scene, string pattern) => string.Concat(Enumerable.Range(1, 3).Select(n =>
-        scene.Find(string.Format(pattern, n))?.GetComponent<Image>()?.Sprite?.Name == "Images/heart1" ? '1' : '0'));
+        scene.Find(string.Format(CultureInfo.InvariantCulture, pattern, n))?.GetComponent<Image>()?.Sprite?.Name == "Images/heart1" ? '1' : '0'));
 
     private static void ClickAndSettle(PlaySession session, SceneObject? buttonObject)
     {
@@ -55,6 +58,24 @@ public sealed class LevelUiSceneTests : IDisposable
         ClickAndSettle(session, board.FindChild("Next"));
         Assert.Equal("Level2", session.Host.ActiveSceneName);
         Assert.Equal($"Lvl 2/{session.Host.SceneCount - 1}", SceneOf(session).Find("LevelProgress")!.GetComponent<Text>()!.Value);
+    }
+
+    /// <summary>
+    /// The level canvas's ways out of an attempt from the third level on: the restart ends a finished attempt and
+    /// pays its point to the ad pacing before the level starts again; going home pays nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("RestartButton", 1f)]
+    [InlineData("HomeButton", 0f)]
+    public void TheCanvasRestartPaysTheAdPacingForTheAttemptAndHomeDoesNot(string button, float paid)
+    {
+        var session = Play(3, 0.5);
+        var ads = SceneOf(session).Find("AdManager")!.GetComponent<AdManager>()!;
+        float before = ads.adPoints;
+
+        ClickAndSettle(session, SceneOf(session).Find(button));
+
+        Assert.Equal(paid, before - ads.adPoints);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using PinQuest.Cli;
 using PinQuest.Engine.UI;
 using PinQuest.Game.Level;
 using PinQuest.Play;
@@ -17,13 +16,11 @@ public sealed class LossReasonSceneTests : IDisposable
 
     public LossReasonSceneTests()
     {
-        GameScenes.ResetStatics();
         Directory.CreateDirectory(_dir);
     }
 
     public void Dispose()
     {
-        GameStatics.Reset();
         Directory.Delete(_dir, recursive: true);
     }
 
@@ -48,7 +45,10 @@ public sealed class LossReasonSceneTests : IDisposable
         File.WriteAllText(file, ContentScene.FileText(Ground + ", " + room));
         var session = PlaySession.Start(PlayOptions.Default with
         {
-            ScenePath = file, Seconds = 5, Headless = true, DataDir = Path.Combine(_dir, "data"),
+            ScenePath = file,
+            Seconds = 5,
+            Headless = true,
+            DataDir = Path.Combine(_dir, "data"),
             Clock = new DateTime(2026, 1, 1, 12, 0, 0),
         });
         var report = session.RunHeadless();

@@ -1,4 +1,3 @@
-using PinQuest.Engine.UI;
 using PinQuest.Game.Ads;
 using PinQuest.Game.Level;
 using PinQuest.Game.Progress;

@@ -142,22 +142,24 @@ public sealed class PinHelpTests
     [Fact]
     public void TheLastLevelsVictoryBoardSaysEveryLevelIsCompleteAndAnEarlierOneDoesNot()
     {
-        string folder = Cli.HostSetup.ContentFolder();
+        string folder = HostSetup.ContentFolder();
         var levels = LevelFiles.In(folder, []);
         string BoardText(int level)
         {
-            Game.GameStatics.Reset();
             string dir = Path.Combine(Path.GetTempPath(), "pinquest-final-" + Guid.NewGuid().ToString("N"));
             try
             {
-                var session = PlaySession.Start(Cli.PlayOptions.Default with
+                var session = PlaySession.Start(PlayOptions.Default with
                 {
-                    Level = level, Headless = true, DataDir = dir, Seconds = 40,
+                    Level = level,
+                    Headless = true,
+                    DataDir = dir,
+                    Seconds = 40,
                     Taps = LevelScript.Read(levels.Single(l => l.Level == level).File).Solution,
                 });
                 session.RunHeadless(untilDecided: true);
                 session.Host.RunFor(1);
-                var board = session.Host.ActiveScene!.AllObjects().Single(o => o.Name.StartsWith("VictoryBoard"));
+                var board = session.Host.ActiveScene!.AllObjects().Single(o => o.Name.StartsWith("VictoryBoard", StringComparison.Ordinal));
                 return board.FindChild("Text")!.GetComponent<Text>()!.Value;
             }
             finally

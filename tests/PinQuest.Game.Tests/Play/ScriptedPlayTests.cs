@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using PinQuest.Cli;
 using PinQuest.Game.Level;
 using PinQuest.Play;
 using PinQuest.Verification;
@@ -11,8 +10,6 @@ public sealed class ScriptedPlayTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "pinquest-play-" + Guid.NewGuid().ToString("N"));
 
-    public ScriptedPlayTests() => GameScenes.ResetStatics();
-
     public void Dispose()
     {
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
@@ -21,8 +18,12 @@ public sealed class ScriptedPlayTests : IDisposable
     private PlayReport Play(int level, double seconds, params string[] taps) =>
         PlaySession.Start(PlayOptions.Default with
         {
-            Level = level, Seconds = seconds, Headless = true, DataDir = _dataDir,
-            Clock = new DateTime(2026, 1, 1, 12, 0, 0), Taps = taps.Select(ScriptedTap.Parse).ToList(),
+            Level = level,
+            Seconds = seconds,
+            Headless = true,
+            DataDir = _dataDir,
+            Clock = new DateTime(2026, 1, 1, 12, 0, 0),
+            Taps = taps.Select(ScriptedTap.Parse).ToList(),
         }).RunHeadless();
 
     [Fact]
@@ -70,7 +71,11 @@ public sealed class ScriptedPlayTests : IDisposable
     {
         var e = Assert.Throws<PlayException>(() => PlaySession.Start(PlayOptions.Default with
         {
-            Level = level, Seconds = 1, Headless = true, DataDir = _dataDir, Taps = [ScriptedTap.Parse(tap)],
+            Level = level,
+            Seconds = 1,
+            Headless = true,
+            DataDir = _dataDir,
+            Taps = [ScriptedTap.Parse(tap)],
         }));
         Assert.Contains(message, e.Message);
     }

@@ -1,4 +1,3 @@
-using PinQuest.Cli;
 using PinQuest.Engine.Storage;
 using PinQuest.Engine.Timing;
 using PinQuest.Game.Ads;
@@ -16,17 +15,16 @@ public sealed class SessionPlayTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "pinquest-session-" + Guid.NewGuid().ToString("N"));
 
-    public SessionPlayTests() => GameStatics.Reset();
-
     public void Dispose()
     {
-        GameStatics.Reset();
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
     }
 
     private PlaySession Start(PlayOptions options) => PlaySession.Start(options with
     {
-        Headless = true, DataDir = _dataDir, Clock = new DateTime(2026, 1, 1, 12, 0, 0),
+        Headless = true,
+        DataDir = _dataDir,
+        Clock = new DateTime(2026, 1, 1, 12, 0, 0),
     });
 
     private void StoreHearts(int hearts)
@@ -52,7 +50,8 @@ public sealed class SessionPlayTests : IDisposable
     {
         var report = Start(PlayOptions.Default with
         {
-            Menu = true, Seconds = 10,
+            Menu = true,
+            Seconds = 10,
             Presses = [new ScriptedPress("playButton", 1), new ScriptedPress("Next", 8)],
             Taps = [new ScriptedTap("GatePin", 2)],
         }).RunHeadless();
@@ -176,7 +175,8 @@ public sealed class SessionPlayTests : IDisposable
 
         var report = Start(PlayOptions.Default with
         {
-            Menu = true, Seconds = 10,
+            Menu = true,
+            Seconds = 10,
             Presses = [new ScriptedPress("playButton", 1.5), new ScriptedPress("HeartButton", 2), new ScriptedPress("CloseBoard", 8)],
         }).RunHeadless();
 

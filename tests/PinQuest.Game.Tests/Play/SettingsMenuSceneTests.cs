@@ -1,4 +1,3 @@
-using PinQuest.Cli;
 using PinQuest.Engine.Animation;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.Scenes;
@@ -13,13 +12,6 @@ public sealed class SettingsMenuSceneTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "pinquest-settings-" + Guid.NewGuid().ToString("N"));
 
-    public SettingsMenuSceneTests()
-    {
-        GameScenes.ResetStatics();
-        Settings.highGraphics = false;
-        Settings.ResetRun();
-    }
-
     public void Dispose()
     {
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
@@ -29,7 +21,10 @@ public sealed class SettingsMenuSceneTests : IDisposable
     {
         var session = PlaySession.Start(PlayOptions.Default with
         {
-            ScenePath = Path.Combine(AppContext.BaseDirectory, "content", "scenes", "MainMenu.json"), Seconds = seconds, Headless = true, DataDir = _dataDir,
+            ScenePath = Path.Combine(AppContext.BaseDirectory, "content", "scenes", "MainMenu.json"),
+            Seconds = seconds,
+            Headless = true,
+            DataDir = _dataDir,
             Clock = new DateTime(2026, 1, 1, 12, 0, 0),
         });
         session.RunHeadless();

@@ -1,9 +1,8 @@
-using PinQuest.Cli;
 using PinQuest.Engine.Physics;
 using PinQuest.Engine.Rendering;
 using PinQuest.Engine.UI;
-using PinQuest.Game.Progress;
 using PinQuest.Game.Level;
+using PinQuest.Game.Progress;
 using PinQuest.Play;
 using PinQuest.Verification;
 
@@ -35,7 +34,6 @@ public sealed class ShippedLevelTests
         string dir = Path.Combine(Path.GetTempPath(), "pinquest-shipped-" + Guid.NewGuid().ToString("N"));
         try
         {
-            GameStatics.Reset();
             var session = PlaySession.Start(PlayOptions.Default with { Level = level, Headless = true, DataDir = dir, Seconds = 0.1 });
             session.RunHeadless();
             var objects = session.Host.ActiveScene!.AllObjects();

@@ -1,4 +1,3 @@
-using PinQuest.Cli;
 using PinQuest.Play;
 
 namespace PinQuest.Game.Tests.Play;
@@ -16,13 +15,11 @@ public sealed class SoundCueTests : IDisposable
 
     public SoundCueTests()
     {
-        GameScenes.ResetStatics();
         Directory.CreateDirectory(_dir);
     }
 
     public void Dispose()
     {
-        GameStatics.Reset();
         Directory.Delete(_dir, recursive: true);
     }
 
@@ -30,7 +27,9 @@ public sealed class SoundCueTests : IDisposable
     {
         using var session = PlaySession.Start(options with
         {
-            Headless = true, DataDir = Path.Combine(_dir, "data" + Guid.NewGuid().ToString("N")), Clock = new DateTime(2026, 1, 1, 12, 0, 0),
+            Headless = true,
+            DataDir = Path.Combine(_dir, "data" + Guid.NewGuid().ToString("N")),
+            Clock = new DateTime(2026, 1, 1, 12, 0, 0),
         });
         return session.RunHeadless();
     }
@@ -50,7 +49,10 @@ public sealed class SoundCueTests : IDisposable
     {
         var report = Play(PlayOptions.Default with
         {
-            Level = 1, Seconds = 8, Taps = [new ScriptedTap("GatePin", 1)], Presses = [new ScriptedPress("HintButton", 0.5)],
+            Level = 1,
+            Seconds = 8,
+            Taps = [new ScriptedTap("GatePin", 1)],
+            Presses = [new ScriptedPress("HintButton", 0.5)],
         });
 
         Assert.True(Assert.Single(report.Presses).Hit);

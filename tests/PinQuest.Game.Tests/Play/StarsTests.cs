@@ -1,6 +1,4 @@
-using PinQuest.Cli;
 using PinQuest.Engine.Input;
-using PinQuest.Engine.UI;
 using PinQuest.Game.Progress;
 using PinQuest.Play;
 using PinQuest.Verification;
@@ -14,11 +12,8 @@ public sealed class StarsTests : IDisposable
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "pinquest-stars-" + Guid.NewGuid().ToString("N"));
     private readonly LevelScript _script = LevelScript.Read(Path.Combine(HostSetup.ContentFolder(), "scenes", "Level1.json"));
 
-    public StarsTests() => GameStatics.Reset();
-
     public void Dispose()
     {
-        GameStatics.Reset();
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
     }
 
@@ -33,7 +28,11 @@ public sealed class StarsTests : IDisposable
     {
         var session = PlaySession.Start(PlayOptions.Default with
         {
-            Level = 1, Seconds = 600, Headless = true, DataDir = _dataDir, Clock = new DateTime(2026, 1, 1, 12, 0, 0),
+            Level = 1,
+            Seconds = 600,
+            Headless = true,
+            DataDir = _dataDir,
+            Clock = new DateTime(2026, 1, 1, 12, 0, 0),
         });
         foreach (var attempt in attempts.Split(", ")) Play(session, attempt);
         var report = session.Recorder.Finish();
@@ -50,7 +49,11 @@ public sealed class StarsTests : IDisposable
     {
         var session = PlaySession.Start(PlayOptions.Default with
         {
-            Level = 1, Seconds = 600, Headless = true, DataDir = _dataDir, Clock = new DateTime(2026, 1, 1, 12, 0, 0),
+            Level = 1,
+            Seconds = 600,
+            Headless = true,
+            DataDir = _dataDir,
+            Clock = new DateTime(2026, 1, 1, 12, 0, 0),
         });
         Play(session, "win");
         UiPress.On(session.Host, session.Host.ActiveScene!.Find("RestartButton"));
@@ -66,18 +69,18 @@ public sealed class StarsTests : IDisposable
         var host = session.Host;
         host.Step(1 / 60f);
         var level = host.ActiveScene!;
-        if (attempt.StartsWith("hint"))
+        if (attempt.StartsWith("hint", StringComparison.Ordinal))
         {
             host.Input.PressKey(Key.H);
             host.Step(1 / 60f);
         }
-        foreach (var tap in attempt.EndsWith("win") ? _script.Solution : _script.WrongOrders[0])
+        foreach (var tap in attempt.EndsWith("win", StringComparison.Ordinal) ? _script.Solution : _script.WrongOrders[0])
         {
             while (level.Time.SinceStart < tap.At) host.Step(1 / 60f);
             host.Input.PressPointer(PinLocator.Find(level, tap.Pin)!.TapPoint()!.Value);
             host.Step(1 / 60f);
         }
-        string board = attempt.EndsWith("win") ? "VictoryBoard" : "LoseBoard(Clone)";
+        string board = attempt.EndsWith("win", StringComparison.Ordinal) ? "VictoryBoard" : "LoseBoard(Clone)";
         for (int i = 0; i < 60 * 40 && level.Find(board) is null; i++) host.Step(1 / 60f);
         Assert.NotNull(level.Find(board));
         host.RunFor(0.1);

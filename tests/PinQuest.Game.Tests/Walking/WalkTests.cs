@@ -1,3 +1,4 @@
+using System.Globalization;
 using PinQuest.Engine.Physics;
 using PinQuest.Engine.Scenes;
 using PinQuest.Game.Level;
@@ -58,7 +59,7 @@ public sealed class WalkTests
 
             var arrived = scene.TimeWhen(() => gold.Touched, 12);
 
-            Assert.True(arrived is not null && arrived <= arrival, $"{room}, seed {seed}: arrived at {arrived?.ToString("0.00") ?? "never"}, by {arrival} expected");
+            Assert.True(arrived is not null && arrived <= arrival, $"{room}, seed {seed}: arrived at {arrived?.ToString("0.00", CultureInfo.InvariantCulture) ?? "never"}, by {arrival} expected");
         }
     }
 
@@ -76,7 +77,7 @@ public sealed class WalkTests
 
         var lost = scene.TimeWhen(() => LevelSituation.losing, 12);
 
-        Assert.True(lost is not null && lost <= 6.5, $"the goblin got over a bump {height} high at {lost?.ToString("0.00") ?? "never"}");
+        Assert.True(lost is not null && lost <= 6.5, $"the goblin got over a bump {height} high at {lost?.ToString("0.00", CultureInfo.InvariantCulture) ?? "never"}");
     }
 
     [Theory]
@@ -94,7 +95,7 @@ public sealed class WalkTests
 
         var lost = scene.TimeWhen(() => LevelSituation.losing, 12);
 
-        Assert.True(lost is not null && lost <= 6, $"the goblin reached a knight {rise} above it at {lost?.ToString("0.00") ?? "never"}");
+        Assert.True(lost is not null && lost <= 6, $"the goblin reached a knight {rise} above it at {lost?.ToString("0.00", CultureInfo.InvariantCulture) ?? "never"}");
     }
 
     /// <summary>
