@@ -36,15 +36,7 @@ public sealed class LiquidLookTests : IDisposable
     [WindowFact]
     public void WaterAtRestLiesFlatHardenedLavaIsOneCrustAndGasStaysOffTheRoof()
     {
-        var scenePath = Path.Combine(_folder, "Liquids.json");
-        File.WriteAllText(scenePath, Scene);
-        var shot = Path.Combine(_folder, "shot.png");
-
-        var result = ProgramProcess.Run(["play", "--scene", scenePath, "--seconds", "1.6", "--screenshot", shot + "@1.5",
-            "--data-dir", Path.Combine(_folder, "data")]);
-
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
-        var picture = ScreenshotPicture.Load(shot);
+        var picture = ScreenshotPicture.OfScene(_folder, "Liquids", Scene);
         static bool Blue((byte R, byte G, byte B) p) => p.B > 150 && p.B > p.R + 60;
 
         // Eight drops 0.4 apart, each at rest: round they would be eight beads; flat they are one film along the row.

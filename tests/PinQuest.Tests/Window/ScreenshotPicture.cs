@@ -18,6 +18,23 @@ internal sealed class ScreenshotPicture
 
     public int Height { get; }
 
+    /// <summary>
+    /// Plays <paramref name="sceneJson"/> as a scene file in the real window for 1.6 s and loads the screenshot taken
+    /// at 1.5 s; <paramref name="folder"/> holds the file, the shot and the run's data.
+    /// </summary>
+    public static ScreenshotPicture OfScene(string folder, string name, string sceneJson)
+    {
+        var scenePath = Path.Combine(folder, name + ".json");
+        File.WriteAllText(scenePath, sceneJson);
+        var shot = Path.Combine(folder, "shot.png");
+
+        var result = ProgramProcess.Run(["play", "--scene", scenePath, "--seconds", "1.6", "--screenshot", shot + "@1.5",
+            "--data-dir", Path.Combine(folder, "data")]);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        return Load(shot);
+    }
+
     public static ScreenshotPicture Load(string path)
     {
         var image = Raylib.LoadImage(path);

@@ -49,15 +49,7 @@ public sealed class WindowScreenshotTests : IDisposable
     [WindowFact]
     public void A_played_scene_shows_merged_water_and_lava_the_knight_and_the_ui()
     {
-        var scenePath = Path.Combine(_folder, "WindowTest.json");
-        File.WriteAllText(scenePath, Scene);
-        var shot = Path.Combine(_folder, "shot.png");
-
-        var result = ProgramProcess.Run(["play", "--scene", scenePath, "--seconds", "1.6", "--screenshot", shot + "@1.5",
-            "--data-dir", Path.Combine(_folder, "data")]);
-
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
-        var picture = ScreenshotPicture.Load(shot);
+        var picture = ScreenshotPicture.OfScene(_folder, "WindowTest", Scene);
         Assert.Equal((540, 960), (picture.Width, picture.Height));
 
         // Water settled on the tank's shelf: one blue body, not separate drops on the dark background.
