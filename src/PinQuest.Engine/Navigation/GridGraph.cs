@@ -8,8 +8,10 @@ namespace PinQuest.Engine.Navigation;
 /// The walkable cells of a level: a grid over the scene bounds. A cell is blocked when a solid, enabled collider
 /// on an obstacle layer overlaps the square of 0.8 cell edges around its centre (so walls thinner than a cell still
 /// block, while a floor whose top lies on a grid line leaves the row above it free). Cells are 8-connected, and a
-/// diagonal step needs both cells beside it free, so paths never cut a wall's corner. Connected regions are labelled
-/// at build time, which lets a request find the nearest reachable cell without searching.
+/// diagonal step needs both cells beside it free, so paths never cut a wall's corner. With ground, the steps up a
+/// face higher than the scene's climb are left out, so a face too high to climb is one-way: down only. Connected
+/// regions are labelled at build time over the steps either way: a region holds every cell a request may reach from
+/// one of its cells, and possibly some it cannot.
 /// </summary>
 internal sealed class GridGraph
 {
@@ -27,6 +29,11 @@ internal sealed class GridGraph
     private byte[] _moves = Array.Empty<byte>();
     private int[] _rise = Array.Empty<int>();
     private int[] _region = Array.Empty<int>();
+    private float[] _surface = Array.Empty<float>();
+    private sbyte[] _leadsOntoLedge = Array.Empty<sbyte>();
+
+    // The steps up (0, 1), (1, 1) and (-1, 1), as bits of a move mask.
+    private const int UpwardSteps = (1 << 2) | (1 << 4) | (1 << 5);
 
     public Vector2 Origin { get; private set; }
 
@@ -37,6 +44,9 @@ internal sealed class GridGraph
     public int Height { get; private set; }
 
     public int NodeCount => Width * Height;
+
+    /// <summary>How many cells of air a walkable cell may have beneath it: the deepest single drop; 0 without ground.</summary>
+    public int DropCells { get; private set; }
 
     /// <summary>The largest grid a scene may ask for: its arrays are rebuilt whenever pins move, so size is time.</summary>
     public const int MaxCells = 250_000;
@@ -65,6 +75,8 @@ internal sealed class GridGraph
             _moves = new byte[NodeCount];
             _rise = new int[NodeCount];
             _region = new int[NodeCount];
+            _surface = new float[NodeCount];
+            _leadsOntoLedge = new sbyte[NodeCount];
         }
         for (int k = 0; k < Steps.Length; k++) _stepOffsets[k] = Steps[k].Dy * Width + Steps[k].Dx;
         Array.Fill(_walkable, true);
@@ -74,10 +86,77 @@ internal sealed class GridGraph
         {
             Array.Fill(_ground, false);
             MarkOverlapped(physics, settings.NavGroundMask, _ground, value: true);
-            KeepSupportedCells(Math.Max(1, (int)MathF.Round(settings.NavMaxDrop / CellSize)));
+            DropCells = Math.Max(1, (int)MathF.Round(settings.NavMaxDrop / CellSize));
+            KeepSupportedCells(DropCells);
+        }
+        else
+        {
+            DropCells = 0;
         }
         ComputeMoves();
         LabelRegions();
+        // Regions take every step either way, so a face too high to climb still joins its foot and its top.
+        if (settings.NavGroundMask != 0) KeepClimbableSteps(physics, settings.NavGroundMask, settings.NavMaxClimb);
+    }
+
+    /// <summary>
+    /// Clears every step up into the air that climbs more than <paramref name="maxClimb"/>. A path up a face rises
+    /// through the air beside it and steps onto its top from the row level with it, so a step up into the air is kept
+    /// only where the column above leads, within the climb, onto ground beside it whose top lies at most the climb
+    /// above the ground under the column. The heights are the colliders' own: the cells alone place a surface only to
+    /// within a cell. (Ground that is no obstacle, a loose stone or gold, the grid walks through as before.)
+    /// </summary>
+    private void KeepClimbableSteps(PhysicsWorld physics, int groundMask, float maxClimb)
+    {
+        // A ray's hit point is exact only to the float; a face of exactly the climb is climbed.
+        maxClimb += 1e-3f;
+        Array.Fill(_surface, float.NaN);
+        Array.Clear(_leadsOntoLedge);
+        for (int i = 0; i < _moves.Length; i++)
+        {
+            for (int moves = _moves[i] & UpwardSteps, k = 0; moves != 0; moves >>= 1, k++)
+            {
+                int next = i + _stepOffsets[k];
+                if ((moves & 1) != 0 && _rise[next] > 0 && !LeadsOntoLedge(next, physics, groundMask, maxClimb))
+                    _moves[i] &= (byte)~(1 << k);
+            }
+        }
+    }
+
+    /// <summary>
+    /// True when a walker climbing the air column from <paramref name="air"/> up can step onto ground beside it no
+    /// more than <paramref name="maxClimb"/> above the ground under the column.
+    /// </summary>
+    private bool LeadsOntoLedge(int air, PhysicsWorld physics, int groundMask, float maxClimb)
+    {
+        if (_leadsOntoLedge[air] != 0) return _leadsOntoLedge[air] > 0;
+        int foot = air - _rise[air] * Width;
+        float floor = Surface(foot, physics, groundMask);
+        bool leads = false;
+        for (int m = air; !leads && m < NodeCount && _walkable[m] && _rise[m] > 0; m += Width)
+        {
+            // The top of ground beside a cell lies less than 1.4 cells under its centre: above this none is within the climb.
+            if (NodePosition(m).Y - 1.4f * CellSize - floor > maxClimb) break;
+            int x = m % Width;
+            leads = (x > 0 && Carries(m - 1, floor, physics, groundMask, maxClimb))
+                || (x < Width - 1 && Carries(m + 1, floor, physics, groundMask, maxClimb));
+        }
+        _leadsOntoLedge[air] = (sbyte)(leads ? 1 : -1);
+        return leads;
+    }
+
+    private bool Carries(int cell, float floor, PhysicsWorld physics, int groundMask, float maxClimb) =>
+        _walkable[cell] && _rise[cell] == 0 && Surface(cell, physics, groundMask) - floor <= maxClimb;
+
+    /// <summary>The top of the ground a walkable cell with no air beneath it stands on, found once per build.</summary>
+    private float Surface(int cell, PhysicsWorld physics, int groundMask)
+    {
+        if (!float.IsNaN(_surface[cell])) return _surface[cell];
+        var centre = NodePosition(cell);
+        // The ground's top lies between 0.4 and 1.4 cells under the centre; a shape the centre line misses counts as half a cell under.
+        float top = physics.SurfaceBelow(centre, 1.5f * CellSize, groundMask) ?? centre.Y - 0.5f * CellSize;
+        _surface[cell] = top;
+        return top;
     }
 
     /// <summary>
@@ -212,6 +291,12 @@ internal sealed class GridGraph
 
     /// <summary>How far the node index moves with step <paramref name="step"/>.</summary>
     public int StepOffset(int step) => _stepOffsets[step];
+
+    /// <summary>The horizontal part of step <paramref name="step"/>: -1, 0 or 1 cell.</summary>
+    public static int StepDx(int step) => Steps[step].Dx;
+
+    /// <summary>The vertical part of step <paramref name="step"/>: -1, 0 or 1 cell.</summary>
+    public static int StepDy(int step) => Steps[step].Dy;
 
     /// <summary>The cost of step <paramref name="step"/>: straight or diagonal.</summary>
     public static int StepCost(int step) => step < 4 ? AStarSearch.StraightCost : AStarSearch.DiagonalCost;

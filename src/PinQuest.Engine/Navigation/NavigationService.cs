@@ -8,7 +8,8 @@ namespace PinQuest.Engine.Navigation;
 /// The scene's path-finding: a grid graph of walkable cells (see <see cref="Scan"/>) and the path requests of its
 /// seekers. Requests are answered after the every-frame hooks, in the order they were made, on the graph as last
 /// scanned; a request's start snaps to the nearest walkable node and its end to the node nearest the requested end
-/// within the start's connected region, so a sealed-off target yields a path that stops short of it.
+/// that the start reaches, so a sealed-off target, or one up a face too high to climb, yields a path that stops
+/// short of it.
 /// </summary>
 public sealed class NavigationService : SceneService
 {
@@ -44,7 +45,7 @@ public sealed class NavigationService : SceneService
         // A path runs from where the character stands to where he would stand, not in the air beside a target.
         from = _graph.Grounded(from);
         int to = _graph.Grounded(_graph.NearestInRegion(new Vector2(end.X, end.Y), _graph.RegionOf(from)));
-        _search.Find(_graph, from, to, _nodes);
+        _search.Find(_graph, from, to, new Vector2(end.X, end.Y), _nodes);
         var path = new Path();
         path.Nodes.Capacity = _nodes.Count;
         foreach (int i in _nodes) path.Nodes.Add(new PathNode(ToWorld(i)));

@@ -26,6 +26,7 @@ public sealed class PhysicsWorld : SceneService
     private readonly TunnelGuard _tunnelGuard;
     private readonly RayCastReportFixtureDelegate _lineReport;
     private Collider2D? _lineHit;
+    private AVector2 _linePoint;
     private int _lineMask;
     private bool _lineTriggers;
     private long _nextSequence;
@@ -114,9 +115,22 @@ public sealed class PhysicsWorld : SceneService
     {
         if (from == to) return null;
         Sync();
+        return CastLine(from, to, layerMask, Settings.QueriesHitTriggers);
+    }
+
+    /// <summary>
+    /// The height of the first solid surface on a layer of <paramref name="layerMask"/> straight below
+    /// <paramref name="from"/>, within <paramref name="depth"/>; null when there is none. It looks at the world as last
+    /// brought up to date, for the grid builder, which does that once before its many queries.
+    /// </summary>
+    internal float? SurfaceBelow(Vector2 from, float depth, int layerMask) =>
+        CastLine(from, from - new Vector2(0f, depth), layerMask, triggers: false) is null ? null : AetherConvert.ToNumerics(_linePoint).Y;
+
+    private Collider2D? CastLine(Vector2 from, Vector2 to, int layerMask, bool triggers)
+    {
         _lineHit = null;
         _lineMask = layerMask;
-        _lineTriggers = Settings.QueriesHitTriggers;
+        _lineTriggers = triggers;
         _world.RayCast(_lineReport, AetherConvert.ToAether(from), AetherConvert.ToAether(to));
         var hit = _lineHit;
         _lineHit = null;
@@ -128,6 +142,7 @@ public sealed class PhysicsWorld : SceneService
     {
         if (fixture.Tag is not Collider2D c || !Passes(c, _lineMask, _lineTriggers)) return -1f;
         _lineHit = c;
+        _linePoint = point;
         return fraction;
     }
 

@@ -27,6 +27,13 @@ public sealed class SceneSettings
     /// <summary>How far below a cell (world units) ground may lie for the cell to count as walkable.</summary>
     public float NavMaxDrop { get; set; } = 1.6f;
 
+    /// <summary>
+    /// The highest face (world units) a path climbs, with a <see cref="NavGroundMask"/>: from the ground at its foot to
+    /// the top of the ground it steps onto, as the colliders have them. A path never runs up a higher face, though it
+    /// may drop down one.
+    /// </summary>
+    public float NavMaxClimb { get; set; } = 0.9f;
+
     /// <summary>Top-level values of the scene file that the engine does not read (a level's solution, for example).</summary>
     public Dictionary<string, System.Text.Json.Nodes.JsonNode?> Extras { get; } = new();
 }

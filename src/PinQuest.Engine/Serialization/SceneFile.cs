@@ -12,7 +12,7 @@ namespace PinQuest.Engine.Serialization;
 /// </summary>
 public sealed class SceneFile
 {
-    private static readonly HashSet<string> SettingsKeys = new(StringComparer.Ordinal) { "boundsMin", "boundsMax", "navCellSize", "navObstacleMask", "navGroundMask", "navMaxDrop" };
+    private static readonly HashSet<string> SettingsKeys = new(StringComparer.Ordinal) { "boundsMin", "boundsMax", "navCellSize", "navObstacleMask", "navGroundMask", "navMaxDrop", "navMaxClimb" };
 
     private readonly JsonObject _root;
 
@@ -73,6 +73,7 @@ public sealed class SceneFile
                 case "navObstacleMask": settings.NavObstacleMask = ReadLayerMask(value, at); break;
                 case "navGroundMask": settings.NavGroundMask = ReadLayerMask(value, at); break;
                 case "navMaxDrop": settings.NavMaxDrop = ReadPositive(value, at); break;
+                case "navMaxClimb": settings.NavMaxClimb = ReadPositive(value, at); break;
                 default: throw at.Error($"unknown setting '{key}' (known: {string.Join(", ", SettingsKeys)})");
             }
         }

@@ -35,6 +35,7 @@ public static class SceneFileWriter
                 ["navObstacleMask"] = Layers(s.NavObstacleMask),
                 ["navGroundMask"] = Layers(s.NavGroundMask),
                 ["navMaxDrop"] = s.NavMaxDrop,
+                ["navMaxClimb"] = s.NavMaxClimb,
             },
         };
         foreach (var (key, value) in s.Extras) root[key] = value?.DeepClone();

@@ -123,4 +123,32 @@ public class PhysicsQueryTests
 
         Assert.True(expected == ledge.Overlaps(center, new Vector2(0.2f, 0.2f)), situation);
     }
+
+    /// <summary>A floor whose top lies at y = 0, 4 wide, and what stands on it; each row looks down 1 from a point.</summary>
+    public static TheoryData<string, Action<PhysicsScene>, Vector2, int, float?> Surfaces => new()
+    {
+        { "the floor under the point", _ => { }, new Vector2(0, 0.6f), ~0, 0f },
+        { "out of reach below", _ => { }, new Vector2(0, 1.2f), ~0, null },
+        { "beside the floor", _ => { }, new Vector2(2.5f, 0.6f), ~0, null },
+        { "a slab lying on it", s => s.Wall("Slab", new Vector2(0, 0.15f), new Vector2(1, 0.3f)), new Vector2(0, 0.6f), ~0, 0.3f },
+        {
+            "a ramp at 45 degrees", s => s.Wall("Ramp", new Vector2(1, 0), new Vector2(2, 0.2f)).Transform.LocalRotation = 45f,
+            new Vector2(1.3f, 0.9f), ~0, 0.3f + 0.1f * MathF.Sqrt(2)
+        },
+        { "a layer outside the mask", s => s.Wall("Slab", new Vector2(0, 0.15f), new Vector2(1, 0.3f)).Owner.Layer = 3, new Vector2(0, 0.6f), ~(1 << 3), 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Surfaces))]
+    public void SurfaceBelowFindsTheTopOfTheFirstSolidUnderAPoint(string situation, Action<PhysicsScene> arrange, Vector2 from, int mask, float? top)
+    {
+        var s = new PhysicsScene();
+        s.Wall("Floor", new Vector2(0, -0.5f), new Vector2(4, 1));
+        arrange(s);
+        s.Run(1);
+
+        float? found = s.World.SurfaceBelow(from, 1f, mask);
+
+        Assert.True(top is null ? found is null : found is { } y && MathF.Abs(y - top.Value) < 1e-3f, $"{situation}: {found?.ToString() ?? "nothing"}");
+    }
 }

@@ -17,6 +17,12 @@ public sealed class WalkTests
 
     private const string Step = """{ "template": "Floor", "name": "Step", "position": [2.5, -4], "scale": [5, 1] }""";
     private const string GoldOnStep = """{ "template": "Gold", "position": [3.8, -3.2] }""";
+    private const string HigherStep = """{ "template": "Floor", "name": "Step", "position": [2.5, -3.55], "scale": [5, 0.9] }""";
+    private const string GoldOnHigherStep = """{ "template": "Gold", "position": [3.8, -2.85] }""";
+    private const string TooHighStep = """{ "template": "Floor", "name": "Step", "position": [2.5, -3.375], "scale": [5, 1.25] }""";
+    private const string GoldOnTooHighStep = """{ "template": "Gold", "position": [3.8, -2.45] }""";
+    // A floor 0.25 thick, 1.75 over the ground (the deepest drop a path takes), from the left wall to x = -0.2.
+    private const string LowLedge = """{ "template": "Floor", "name": "Ledge", "position": [-2.45, -2.375], "scale": [4.5, 0.25] }""";
     private const string Ledge = """{ "template": "Floor", "name": "Ledge", "position": [-3, -4], "scale": [4, 3] }""";
     private const string HeroOnLedge = """{ "template": "Hero", "position": [-4.2, -1.75] }""";
     private const string Pit = """
@@ -33,6 +39,7 @@ public sealed class WalkTests
     {
         { "flat floor", Room(Floor, Hero, Gold), 4.0 },
         { "a step 0.5 up", Room(Floor, Step, Hero, GoldOnStep), 5.5 },
+        { "a step 0.9 up", Room(Floor, HigherStep, Hero, GoldOnHigherStep), 7.0 },
         { "a drop 1.5 down", Room(Floor, Ledge, HeroOnLedge, Gold), 5.5 },
         { "a fresh obsidian bridge", Room(Pit, Rain, Hero, Gold), 4.6 },
         { "a puddle left on the floor", Room(Floor, Puddle, Hero, Gold), 4.0 },
@@ -56,6 +63,23 @@ public sealed class WalkTests
     }
 
     [Theory]
+    [InlineData(0.5)]
+    [InlineData(0.9)]
+    public void AGoblinClimbsOverABumpToTheKnight(double height)
+    {
+        string n = height.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        using var scene = new ContentScene(Room(
+            Floor,
+            $$"""{ "template": "Floor", "name": "Bump", "position": [0.5, {{(-4 + height / 2).ToString(System.Globalization.CultureInfo.InvariantCulture)}}], "scale": [2, {{n}}] }""",
+            """{ "template": "Enemy", "position": [-3.0, -3.25] }""",
+            """{ "template": "Hero", "position": [3.5, -3.24] }"""));
+
+        var lost = scene.TimeWhen(() => LevelSituation.losing, 12);
+
+        Assert.True(lost is not null && lost <= 6.5, $"the goblin got over a bump {height} high at {lost?.ToString("0.00") ?? "never"}");
+    }
+
+    [Theory]
     [InlineData(0.0)]
     [InlineData(0.3)]
     [InlineData(0.5)]
@@ -71,6 +95,45 @@ public sealed class WalkTests
         var lost = scene.TimeWhen(() => LevelSituation.losing, 12);
 
         Assert.True(lost is not null && lost <= 6, $"the goblin reached a knight {rise} above it at {lost?.ToString("0.00") ?? "never"}");
+    }
+
+    /// <summary>
+    /// Rooms whose target the walker cannot get to, so the path does not lead him there: who walks (the knight to the
+    /// gold, a goblin to the knight), and the room.
+    /// </summary>
+    public static readonly TheoryData<string, string, string> Unreachable = new()
+    {
+        { "the knight below a step 1.25 up", "Player", Room(Floor, TooHighStep, Hero, GoldOnTooHighStep) },
+        {
+            "the knight on a ledge over the gold",
+            "Player",
+            Room(Floor, LowLedge, """{ "template": "Hero", "position": [-3.5, -1.5] }""", """{ "template": "Gold", "position": [-3.0, -3.75] }""")
+        },
+        {
+            "a goblin before a bump 1.25 high",
+            "Enemy",
+            Room(Floor, """{ "template": "Floor", "name": "Bump", "position": [0.5, -3.375], "scale": [2, 1.25] }""",
+                """{ "template": "Enemy", "position": [-3.0, -3.25] }""", """{ "template": "Hero", "position": [3.5, -3.24] }""")
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreachable))]
+    public void NoPathLeadsAWalkerUpAFaceTooHighOrBackUnderAFloorHeDropsFrom(string room, string walker, string objects)
+    {
+        using var scene = new ContentScene(objects);
+        var body = scene.Find(walker).Transform;
+        float startX = body.Position.X;
+        float furthest = 0f;
+
+        scene.TimeWhen(() =>
+        {
+            furthest = MathF.Max(furthest, MathF.Abs(body.Position.X - startX));
+            return LevelSituation.victory || LevelSituation.losing;
+        }, 8);
+
+        Assert.False(LevelSituation.victory || LevelSituation.losing, room);
+        Assert.True(furthest < 0.3f, $"{room}: he set off, {furthest:0.00} from where he stood");
     }
 
     /// <summary>Notes the first time the hero's trigger touches this object.</summary>
