@@ -16,7 +16,7 @@ internal static class FluidArt
         shelf.Add("WaterDrop", 64, 64, 200, c => Drop(c, Tone.Hex("bfeaff"), Tone.Hex("2f9cf0")));
         shelf.Add("LavaDrop", 64, 64, 200, c => Drop(c, Tone.Hex("ffb23a"), Tone.Hex("e8401a")));
         shelf.Add("GreenGas", 128, 128, 100, c => Puff(c, Tone.Hex("9be85a"), 4));
-        shelf.Add("YellowGas", 128, 128, 100, c => Puff(c, Tone.Hex("ffe04a"), 9));
+        shelf.Add("YellowGas", 128, 128, 100, c => Puff(c, Tone.Hex("dfe660"), 9));
         shelf.Add("CrustGrain", 128, 128, 100, CrustGrain);
     }
 
