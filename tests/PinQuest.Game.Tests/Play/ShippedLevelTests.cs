@@ -23,7 +23,7 @@ public sealed class ShippedLevelTests
     }
 
     [Fact]
-    public void TheGameHasFortyLevels() => Assert.True(Levels().Count >= 40);
+    public void TheGameHasSixtyLevels() => Assert.Equal(60, Levels().Count);
 
     [Theory]
     [MemberData(nameof(Levels))]
