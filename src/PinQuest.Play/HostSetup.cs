@@ -17,14 +17,14 @@ internal static class HostSetup
 {
     /// <exception cref="SceneFileException">A content file does not load; the message names the file.</exception>
     /// <exception cref="DataDirectoryException">Another copy of the game holds the data directory.</exception>
-    public static GameHost Create(string dataDirectory, IWallClock clock, int seed)
+    public static GameHost Create(string dataDirectory, IWallClock clock, int seed, bool checkEveryScene = true)
     {
         var (log, store, dataLock) = OpenData(dataDirectory);
         var host = new GameHost(store, clock, log, seed);
         if (dataLock is not null) host.Own(dataLock);
         GameRun.Prepare(host);
         ContentLibrary.Register(host);
-        ContentLoader.Load(host, ContentFolder());
+        ContentLoader.Load(host, ContentFolder(), checkEveryScene: checkEveryScene);
         return host;
     }
 

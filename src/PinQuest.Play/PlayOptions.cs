@@ -54,4 +54,10 @@ public sealed record PlayOptions
 
     /// <summary>Seconds an advertisement load takes; null keeps the network's own.</summary>
     public double? AdLatency { get; init; }
+
+    /// <summary>
+    /// Build every scene of the content once at start to prove it loads. The judge's runs leave it off: the judge
+    /// proved the same folder before its first run, and building sixty levels each run was a fifth of its time.
+    /// </summary>
+    public bool CheckEveryScene { get; init; } = true;
 }

@@ -40,7 +40,7 @@ internal sealed class PlaySession : IDisposable
         GameHost host;
         try
         {
-            host = HostSetup.Create(dataDir, clock, request.Seed);
+            host = HostSetup.Create(dataDir, clock, request.Seed, request.CheckEveryScene);
         }
         catch (Exception e) when (e is SceneFileException or IOException or UnauthorizedAccessException)
         {
@@ -49,6 +49,11 @@ internal sealed class PlaySession : IDisposable
         try
         {
             return Begin(host, request, seconds);
+        }
+        catch (SceneFileException e)
+        {
+            host.Dispose();
+            throw new PlayException($"the game's content does not load: {e.Message}");
         }
         catch
         {

@@ -46,5 +46,5 @@ public sealed record LevelLayout(IReadOnlyList<(string Name, Vector2 Point)> Pin
                 .ToList();
             var kinds = objects.Select(o => o.Tag).Where(MechanicTags.Contains).ToHashSet();
             return new LevelLayout(pins, kinds);
-        });
+        }, checkEveryScene: true);
 }

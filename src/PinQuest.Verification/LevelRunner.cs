@@ -33,9 +33,13 @@ public static class LevelRunner
         }
     }
 
-    /// <summary>Plays <paramref name="use"/> on a fresh session of the run, on a data directory removed afterwards.</summary>
+    /// <summary>
+    /// Plays <paramref name="use"/> on a fresh session of the run, on a data directory removed afterwards. Only the
+    /// first look at a level (its layout, in the judge's own process) builds every scene to check the content; the runs
+    /// after it build the one they play.
+    /// </summary>
     /// <exception cref="PlayException">There is no such level, or it does not load.</exception>
-    internal static T InSession<T>(LevelRun run, Func<PlaySession, T> use)
+    internal static T InSession<T>(LevelRun run, Func<PlaySession, T> use, bool checkEveryScene = false)
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "pinquest-run-" + Guid.NewGuid().ToString("N"));
         try
@@ -49,6 +53,7 @@ public static class LevelRunner
                 Headless = true,
                 DataDir = dataDir,
                 Clock = Clock,
+                CheckEveryScene = checkEveryScene,
             });
             return use(session);
         }

@@ -17,8 +17,10 @@ public static partial class ContentLoader
     /// <summary>
     /// Loads the content under <paramref name="contentDirectory"/> at start-up, after the resources are registered.
     /// <paramref name="sceneOrder"/> must name every scene file exactly once; null means <see cref="StandardOrder"/>.
+    /// With <paramref name="checkEveryScene"/> off, the scene files are read but not built once to check them: a
+    /// fault in one is then found when that scene opens (for a caller that has checked the same folder already).
     /// </summary>
-    public static void Load(GameHost host, string contentDirectory, IReadOnlyList<string>? sceneOrder = null)
+    public static void Load(GameHost host, string contentDirectory, IReadOnlyList<string>? sceneOrder = null, bool checkEveryScene = true)
     {
         var templatesDir = Path.Combine(contentDirectory, "templates");
         var scenesDir = Path.Combine(contentDirectory, "scenes");
@@ -43,7 +45,7 @@ public static partial class ContentLoader
         foreach (var name in templates.Keys)
             if (host.Resources.Templates.Contains(name))
                 throw new SceneFileException(templates[name].File, null, null, $"a template named '{name}' is already registered");
-        var scenes = order.Select(name => SceneFileLoader.LoadScene(host, sceneFiles[name], Pending)).ToList();
+        var scenes = order.Select(name => checkEveryScene ? SceneFileLoader.LoadScene(host, sceneFiles[name], Pending) : SceneFileLoader.ReadScene(sceneFiles[name])).ToList();
 
         foreach (var template in templates.Values) host.Resources.Templates.Add(template.Name, template);
         foreach (var scene in scenes) host.AddScene(scene.Name, scene.BuildInto);

@@ -45,6 +45,9 @@ public static class SceneFileLoader
         return file;
     }
 
+    /// <summary>Reads and parses a scene file without building it.</summary>
+    internal static SceneFile ReadScene(string path) => new(NameOf(path), path, Parse(path));
+
     internal static SceneFileTemplate ParseTemplate(string path) => new(NameOf(path), path, Parse(path));
 
     /// <summary>Builds a template once into a scratch scene, adding what its copies make to <paramref name="graph"/>.</summary>

@@ -125,6 +125,23 @@ public sealed class SceneFileErrorTests : IDisposable
     }
 
     [Fact]
+    public void WithoutCheckingEverySceneABadSceneFailsWhenItOpensAndTheOthersPlay()
+    {
+        using var content = new ContentFolder();
+        content.Write("scenes/MainMenu.json", "{ 'objects': [ { 'name': 'Menu' } ] }");
+        var level = content.Write("scenes/Level1.json", Gadget("'sprite': 'nope'"));
+
+        ContentLoader.Load(content.Host, content.Root, checkEveryScene: false);
+        content.Host.LoadScene("MainMenu");
+        content.Host.Step(1 / 60f);
+        var e = Assert.Throws<SceneFileException>(() => { content.Host.LoadScene("Level1"); content.Host.Step(1 / 60f); });
+
+        Assert.Equal(2, content.Host.SceneCount);
+        Assert.NotNull(content.Host.ActiveScene?.Find("Menu"));
+        Assert.Equal((level, "Gadget.sprite"), (e.File, e.Member));
+    }
+
+    [Fact]
     public void TemplateThatContainsItselfFailsInItsOwnFile()
     {
         using var content = new ContentFolder();
