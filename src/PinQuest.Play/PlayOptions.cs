@@ -57,7 +57,7 @@ public sealed record PlayOptions
 
     /// <summary>
     /// Build every scene of the content once at start to prove it loads. The judge's runs leave it off: the judge
-    /// proved the same folder before its first run, and building sixty levels each run was a fifth of its time.
+    /// proved the same folder before its first run, and building sixty levels each run was about a third of its time.
     /// </summary>
     public bool CheckEveryScene { get; init; } = true;
 }
